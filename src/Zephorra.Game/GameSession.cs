@@ -1,0 +1,19 @@
+using Zephorra.Game.Scenes;
+
+namespace Zephorra.Game;
+
+/// <summary>Sets an engine up as the game: its scene list and its saved progress.</summary>
+public static class GameSession
+{
+    /// <summary>Attaches the game's scenes and the store kept in <paramref name="dataDir"/> (null: memory only).</summary>
+    public static void Configure(Engine engine, string? dataDir)
+    {
+        engine.Scenes.SetBuildList(GameScenes.BuildList());
+        engine.Module<PrefsModule>().Store = dataDir is null
+            ? new PrefsStore()
+            : new PrefsStore(Path.Combine(dataDir, PrefsStore.FileName));
+    }
+
+    /// <summary>The level flags the run summary reports.</summary>
+    public static (bool isComplete, bool isFailed) LevelFlags() => (false, false);
+}

@@ -1,0 +1,36 @@
+namespace Zephorra.Game.Scenes;
+
+/// <summary>The build list: 0 splash, 1 "Menu", 2..7 the six levels (level n is scene n + 1).</summary>
+public static class GameScenes
+{
+    public const int Splash = 0;
+    public const int Menu = 1;
+
+    public static readonly string[] Names = ["Splash", "Menu", "Level1", "Level2", "Level3", "Level4", "Level5", "level6"];
+
+    public static IReadOnlyList<SceneDefinition> BuildList() =>
+    [
+        new SplashScene(),
+        new PlaceholderScene(Names[1]),
+        new PlaceholderScene(Names[2]),
+        new PlaceholderScene(Names[3]),
+        new PlaceholderScene(Names[4]),
+        new PlaceholderScene(Names[5]),
+        new PlaceholderScene(Names[6]),
+        new PlaceholderScene(Names[7]),
+    ];
+
+    /// <summary>The scene number for a number or a scene name; -1 when there is none.</summary>
+    public static int Resolve(string numberOrName)
+    {
+        if (int.TryParse(numberOrName, out int index)) return index >= 0 && index < Names.Length ? index : -1;
+        return Array.IndexOf(Names, numberOrName);
+    }
+}
+
+/// <summary>A scene that is still only its name and number.</summary>
+public sealed class PlaceholderScene(string name) : SceneDefinition
+{
+    public override string Name => name;
+    public override void Build() => new GameObject(name + " placeholder");
+}

@@ -1,0 +1,248 @@
+using System.Numerics;
+using Zephorra.Platform.Maths;
+
+namespace Zephorra.Platform.Core;
+
+/// <summary>Which axes a rotation or translation is expressed in.</summary>
+public enum Space { World, Self }
+
+/// <summary>Position, rotation and scale of an object, and its place in the hierarchy.</summary>
+public sealed class Transform : Component
+{
+    Vector3 localPos;
+    Quaternion localRot = Quaternion.Identity;
+    Vector3 localScl = Vector3.One;
+    Transform? parentTransform;
+    internal readonly List<Transform> children = new();
+
+    /// <summary>Raised to true by every change of this transform's local pose; whoever reads it clears it.</summary>
+    public bool hasChanged { get; set; } = true;
+
+    /// <summary>Counts every change of this transform's local pose.</summary>
+    public int version { get; private set; }
+
+    void Touch()
+    {
+        hasChanged = true;
+        version++;
+    }
+
+    public Transform? parent
+    {
+        get => parentTransform;
+        set => SetParent(value, true);
+    }
+
+    public Transform root
+    {
+        get
+        {
+            var t = this;
+            while (t.parentTransform is not null) t = t.parentTransform;
+            return t;
+        }
+    }
+
+    public int childCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+
+    public Vector3 localPosition { get => localPos; set { localPos = value; Touch(); } }
+    public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); Touch(); } }
+    public Vector3 localScale { get => localScl; set { localScl = value; Touch(); } }
+    public Vector3 localEulerAngles { get => Rotations.ToEuler(localRot); set => localRotation = Rotations.Euler(value); }
+
+    public Vector3 position
+    {
+        get => parentTransform is null ? localPos : parentTransform.TransformPoint(localPos);
+        set => localPosition = parentTransform is null ? value : parentTransform.InverseTransformPoint(value);
+    }
+
+    public Quaternion rotation
+    {
+        get => parentTransform is null ? localRot : parentTransform.rotation * localRot;
+        set => localRotation = parentTransform is null ? value : Quaternion.Inverse(parentTransform.rotation) * value;
+    }
+
+    public Vector3 eulerAngles { get => Rotations.ToEuler(rotation); set => rotation = Rotations.Euler(value); }
+
+    /// <summary>The product of the scales up the hierarchy (exact while no parent is rotated and non-uniformly scaled).</summary>
+    public Vector3 lossyScale => parentTransform is null ? localScl : parentTransform.lossyScale * localScl;
+
+    public Vector3 forward { get => Vector3.Transform(Vectors.forward, rotation); set => rotation = Rotations.LookRotation(value); }
+    public Vector3 up { get => Vector3.Transform(Vectors.up, rotation); set => rotation = Rotations.FromToRotation(Vectors.up, value); }
+    public Vector3 right { get => Vector3.Transform(Vectors.right, rotation); set => rotation = Rotations.FromToRotation(Vectors.right, value); }
+
+    /// <summary>Local-to-world matrix in System.Numerics' row-vector layout.</summary>
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            var local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+            return parentTransform is null ? local : local * parentTransform.localToWorldMatrix;
+        }
+    }
+
+    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+
+    public Vector3 TransformPoint(Vector3 point)
+    {
+        var p = Vector3.Transform(point * localScl, localRot) + localPos;
+        return parentTransform is null ? p : parentTransform.TransformPoint(p);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 point)
+    {
+        if (parentTransform is not null) point = parentTransform.InverseTransformPoint(point);
+        var p = Vector3.Transform(point - localPos, Quaternion.Inverse(localRot));
+        return new Vector3(Divide(p.X, localScl.X), Divide(p.Y, localScl.Y), Divide(p.Z, localScl.Z));
+    }
+
+    static float Divide(float a, float b) => b == 0f ? 0f : a / b;
+
+    public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, rotation);
+    public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(rotation));
+    public Vector3 TransformVector(Vector3 vector) => TransformPoint(vector) - TransformPoint(Vector3.Zero);
+
+    public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
+    {
+        rotation = worldRotation;
+        position = worldPosition;
+    }
+
+    public void Translate(Vector3 translation, Space relativeTo = Space.Self) =>
+        position += relativeTo == Space.Self ? TransformDirection(translation) : translation;
+
+    public void Translate(float x, float y, float z, Space relativeTo = Space.Self) => Translate(new Vector3(x, y, z), relativeTo);
+
+    /// <summary>Turns by Euler angles (z, then x, then y) about the object's own axes, or the world's.</summary>
+    public void Rotate(Vector3 eulers, Space relativeTo = Space.Self)
+    {
+        var q = Rotations.Euler(eulers);
+        if (relativeTo == Space.Self) localRotation = localRot * q;
+        else rotation = q * rotation;
+    }
+
+    public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => Rotate(new Vector3(x, y, z), relativeTo);
+
+    public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self)
+    {
+        var q = Rotations.AngleAxis(angle, axis);
+        if (relativeTo == Space.Self) localRotation = localRot * q;
+        else rotation = q * rotation;
+    }
+
+    /// <summary>Turns about a world axis through a world point, moving the position along.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float angle)
+    {
+        var q = Rotations.AngleAxis(angle, axis);
+        position = point + Vector3.Transform(position - point, q);
+        rotation = q * rotation;
+    }
+
+    public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, Vectors.up);
+
+    public void LookAt(Vector3 worldPosition, Vector3 worldUp)
+    {
+        var direction = worldPosition - position;
+        if (direction.LengthSquared() > 1e-12f) rotation = Rotations.LookRotation(direction, worldUp);
+    }
+
+    public void LookAt(Transform target) => LookAt(target.position, Vectors.up);
+    public void LookAt(Transform target, Vector3 worldUp) => LookAt(target.position, worldUp);
+
+    public void SetParent(Transform? newParent) => SetParent(newParent, true);
+
+    /// <summary>Re-parents the object; with <paramref name="worldPositionStays"/> its world pose is kept.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays)
+    {
+        if (newParent == parentTransform) return;
+        for (var t = newParent; t is not null; t = t.parentTransform)
+            if (t == this) throw new InvalidOperationException($"cannot parent {name} under its own child");
+        var worldPos = position;
+        var worldRot = rotation;
+        var worldScale = lossyScale;
+        var previous = parentTransform;
+        previous?.children.Remove(this);
+        parentTransform = newParent;
+        newParent?.children.Add(this);
+        if (worldPositionStays)
+        {
+            position = worldPos;
+            rotation = worldRot;
+            var parentScale = newParent?.lossyScale ?? Vector3.One;
+            localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+        }
+        Touch();
+        if (!gameObject.isTemplate) gameObject.engine.objects.OnParentChanged(gameObject, previous is null, newParent is null);
+    }
+
+    public void DetachChildren()
+    {
+        for (int i = children.Count - 1; i >= 0; i--) children[i].SetParent(null, true);
+    }
+
+    public int GetSiblingIndex() => parentTransform?.children.IndexOf(this) ?? gameObject.engine.objects.RootIndex(gameObject);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parentTransform is null) { gameObject.engine.objects.SetRootIndex(gameObject, index); return; }
+        var list = parentTransform.children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t.parentTransform)
+            if (t == other) return true;
+        return false;
+    }
+
+    /// <summary>A descendant by name or by path ("Panel/Button"), active or not.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            if (part.Length == 0) continue;
+            Transform? next = null;
+            foreach (var child in current.children)
+                if (child.gameObject.name == part && !child.isDestroyed) { next = child; break; }
+            if (next is null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    internal T? FindInChildren<T>(bool includeInactive) where T : class
+    {
+        if (!includeInactive && !gameObject.activeInHierarchy) return null;
+        var own = gameObject.GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in children)
+        {
+            var found = child.FindInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !gameObject.activeInHierarchy) return;
+        foreach (var c in gameObject.components)
+            if (c is T t && !c.isDestroyed) list.Add(t);
+        foreach (var child in children) child.CollectInChildren(list, includeInactive);
+    }
+
+    internal void CopyPoseFrom(Transform other)
+    {
+        localPos = other.localPos;
+        localRot = other.localRot;
+        localScl = other.localScl;
+        Touch();
+    }
+}

@@ -1,0 +1,37 @@
+using System.Text;
+using System.Text.Json;
+using Zephorra.Game;
+using Zephorra.Platform.Core;
+using Zephorra.Platform.Storage;
+
+namespace Zephorra;
+
+/// <summary>The one JSON line printed at exit with --summary.</summary>
+public static class RunSummary
+{
+    public static string Json(Engine engine, int frames)
+    {
+        var (isComplete, isFailed) = GameSession.LevelFlags();
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("scene", engine.Scenes.activeScene.name);
+            w.WriteNumber("sceneIndex", engine.Scenes.activeScene.buildIndex);
+            w.WriteNumber("frames", frames);
+            w.WriteNumber("gameTime", Math.Round(engine.Time.time, 3));
+            w.WriteBoolean("isComplete", isComplete);
+            w.WriteBoolean("isFailed", isFailed);
+            w.WriteStartObject("prefs");
+            foreach (var (key, value) in engine.Module<PrefsModule>().Store.Values)
+            {
+                if (value is int i) w.WriteNumber(key, i);
+                else w.WriteString(key, (string)value);
+            }
+            w.WriteEndObject();
+            w.WriteNumber("errors", engine.ErrorCount);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}
