@@ -16,6 +16,7 @@ public static class GameRunner
         }
         using var engine = new Engine(options.Seed);
         GameSession.Configure(engine, PrefsStore.DataDirectory(options.DataDir));
+        HostSetup.Configure(engine, options);
         engine.Scenes.LoadNow(startScene);
         int frames = 0;
         while ((options.Frames is not { } limit || frames < limit) && !engine.QuitRequested)

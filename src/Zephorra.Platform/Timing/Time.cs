@@ -74,4 +74,6 @@ public static class Application
     /// <summary>Ends the program cleanly at the end of this frame.</summary>
     public static void Quit() => Engine.Current.RequestQuit();
     public static string platformName => "Desktop";
+    /// <summary>Opens an http or https address in the system's web handler (only logged headless).</summary>
+    public static void OpenURL(string url) => Host.HostApplication.OpenURL(url);
 }
