@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Zephorra.Platform.Core;
 
@@ -29,8 +30,9 @@ public sealed class PrefsStore
     public static string DataDirectory(string? overrideDir)
     {
         if (!string.IsNullOrEmpty(overrideDir)) return overrideDir;
+        // The XDG rules say a relative XDG_DATA_HOME is to be ignored.
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "zephorra");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "zephorra");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", "zephorra");
     }
@@ -67,26 +69,48 @@ public sealed class PrefsStore
         values.Clear();
     }
 
-    /// <summary>Writes the store to its file (atomically); a store without a file only clears its dirty mark.</summary>
-    public void Save()
+    /// <summary>
+    /// Writes the store to its file atomically: a temporary file beside it, flushed to disk, then renamed over
+    /// it. A failed write is logged as an error and leaves the previous file whole; the store stays dirty.
+    /// A store without a file only clears its dirty mark.
+    /// </summary>
+    /// <returns>Whether the file now holds the store.</returns>
+    public bool Save()
     {
-        if (FilePath is null) { dirty = false; return; }
-        var directory = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
-        Directory.CreateDirectory(directory);
+        if (FilePath is null) { dirty = false; return true; }
         var temporary = FilePath + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(Serialize());
-            stream.Flush(flushToDisk: true);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(Serialize());
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, FilePath, overwrite: true);
         }
-        File.Move(temporary, FilePath, overwrite: true);
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+            Debug.LogError($"saved progress could not be written to {FilePath}: {ex.Message}");
+            return false;
+        }
         dirty = false;
+        return true;
+    }
+
+    static void TryDelete(string path)
+    {
+        try { if (File.Exists(path)) File.Delete(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 
     public byte[] Serialize()
     {
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        // Text stays readable in the file (Chinese names, quotes) instead of \u escapes; it is never embedded in HTML.
+        var options = new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        using (var writer = new Utf8JsonWriter(buffer, options))
         {
             writer.WriteStartObject();
             foreach (var (key, value) in values)
@@ -105,7 +129,11 @@ public sealed class PrefsStore
         if (!File.Exists(path)) return;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            var bytes = File.ReadAllBytes(path);
+            // An editor may have saved the file with a byte order mark; the JSON reader refuses one.
+            var json = bytes.AsMemory();
+            if (json.Span.StartsWith("\uFEFF"u8)) json = json[3..];
+            using var document = JsonDocument.Parse(json);
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
             foreach (var property in document.RootElement.EnumerateObject())
             {
@@ -117,13 +145,32 @@ public sealed class PrefsStore
                 };
             }
         }
-        catch (Exception ex) when (ex is JsonException or DecoderFallbackException or InvalidOperationException)
+        catch (Exception ex) when (ex is JsonException or DecoderFallbackException or InvalidOperationException or ArgumentException)
         {
             values.Clear();
-            var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            File.Move(path, aside, overwrite: true);
-            Debug.LogWarning($"saved progress in {path} could not be read ({ex.Message}); kept it as {aside} and started afresh");
+            KeepAside(path, ex.Message);
         }
+    }
+
+    /// <summary>Moves an unreadable file out of the way under a name of its own and says so in one line.</summary>
+    static void KeepAside(string path, string reason)
+    {
+        var stem = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        var aside = stem;
+        for (int n = 1; File.Exists(aside); n++) aside = $"{stem}-{n}";
+        string outcome;
+        try
+        {
+            File.Move(path, aside);
+            outcome = $"kept it as {aside}";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            outcome = $"could not keep it aside ({ex.Message})";
+        }
+        // Written past the log switch: losing saved progress must never go unnoticed. Not counted as an
+        // error: the game goes on as designed, with a fresh store.
+        Debug.sink.Write(LogLevel.Warning, $"saved progress in {path} could not be read ({reason}); {outcome} and started afresh");
     }
 }
 
@@ -139,7 +186,7 @@ public static class PlayerPrefs
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
-    /// <summary>Writes the store to disk now.</summary>
+    /// <summary>Writes the store to disk now (a failure is logged as an error).</summary>
     public static void Save() => Store.Save();
 }
 
