@@ -78,15 +78,18 @@ public sealed class Engine : IDisposable
         current = this;
         time.BeginFrame(realDeltaTime);
         for (int i = 0; i < moduleOrder.Count; i++) moduleOrder[i].OnFrameStart();
-        objects.RunPendingStarts();
         RunFixedSteps();
+        // Behaviours that appeared since (in a fixed step, in Update, in a routine) get their Start before
+        // their first per-frame callback, whichever that is.
         objects.RunPendingStarts();
         objects.updates.Run(this);
         scheduler.Run();
         coroutines.RunFrame();
+        objects.RunPendingStarts();
         objects.lateUpdates.Run(this);
         for (int i = 0; i < moduleOrder.Count; i++) moduleOrder[i].OnLateFrame();
         for (int i = 0; i < moduleOrder.Count; i++) moduleOrder[i].OnRender();
+        objects.RunPendingStarts();
         objects.guis.Run(this);
         for (int i = 0; i < moduleOrder.Count; i++) moduleOrder[i].OnOverlay();
         coroutines.RunEndOfFrame();
@@ -99,8 +102,9 @@ public sealed class Engine : IDisposable
         float step = time.fixedDeltaTime;
         while (time.fixedAccumulator >= step && step > 0f)
         {
+            objects.RunPendingStarts();
             time.fixedAccumulator -= step;
-            time.fixedTime += step;
+            time.fixedClock += step;
             time.inFixedStep = true;
             try
             {

@@ -3,11 +3,11 @@ namespace Zephorra.Platform.Core;
 sealed partial class ObjectGraph
 {
     readonly List<EngineObject> destroyQueue = new();
-    readonly List<(EngineObject target, float dueTime)> timedDestroys = new();
+    readonly List<(EngineObject target, double dueTime)> timedDestroys = new();
 
     internal void QueueDestroy(EngineObject obj, float delay)
     {
-        if (delay > 0f) { timedDestroys.Add((obj, engine.time.time + delay)); return; }
+        if (delay > 0f) { timedDestroys.Add((obj, engine.time.gameClock + delay)); return; }
         if (obj.destroyQueued) return;
         obj.destroyQueued = true;
         destroyQueue.Add(obj);
@@ -18,7 +18,7 @@ sealed partial class ObjectGraph
     {
         for (int i = timedDestroys.Count - 1; i >= 0; i--)
         {
-            if (timedDestroys[i].dueTime > engine.time.time) continue;
+            if (timedDestroys[i].dueTime > engine.time.gameClock) continue;
             QueueDestroy(timedDestroys[i].target, 0f);
             timedDestroys.RemoveAt(i);
         }

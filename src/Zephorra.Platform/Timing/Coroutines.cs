@@ -12,10 +12,11 @@ public sealed class Coroutine : YieldInstruction
     internal IEnumerator routine = null!;
     internal string? name;
     internal Wait wait;
-    internal float until;
+    internal double until;
     internal int resumeFrame;
     internal CustomYieldInstruction? custom;
     internal Coroutine? inner;
+    internal Coroutine? waiter;   // the routine that yielded this one, resumed as soon as this one ends
     internal bool finished;
 
     public bool isFinished => finished;
@@ -105,19 +106,31 @@ sealed class Coroutines
         for (int i = 0, n = running.Count; i < n; i++)
         {
             var c = running[i];
-            if (c.finished) continue;
+            if (c.finished || time.frameCount < c.resumeFrame) continue;
             bool ready = c.wait switch
             {
-                Coroutine.Wait.NextFrame => time.frameCount >= c.resumeFrame,
-                Coroutine.Wait.GameTime => time.time >= c.until,
-                Coroutine.Wait.RealTime => time.realtimeSinceStartup >= c.until,
-                Coroutine.Wait.Custom => !c.custom!.keepWaiting,
+                Coroutine.Wait.NextFrame => true,
+                Coroutine.Wait.GameTime => time.gameClock >= c.until,
+                Coroutine.Wait.RealTime => time.realClock >= c.until,
+                Coroutine.Wait.Custom => CustomWaitIsOver(c),
                 Coroutine.Wait.Routine => c.inner!.finished,
                 _ => false,
             };
-            if (ready) Advance(c);
+            if (ready && !c.finished) Advance(c);
         }
         Compact();
+    }
+
+    /// <summary>Asks a custom wait whether it is over; a wait that throws ends its routine like a throwing step.</summary>
+    bool CustomWaitIsOver(Coroutine c)
+    {
+        try { return !c.custom!.keepWaiting; }
+        catch (Exception ex)
+        {
+            engine.ReportException(ex, c.owner);
+            Finish(c);
+            return false;
+        }
     }
 
     public void RunFixedStep() => RunWaiting(Coroutine.Wait.FixedStep);
@@ -144,17 +157,25 @@ sealed class Coroutines
             return;
         }
         if (c.finished) return;            // stopped itself during the step
-        if (!more) { Finish(c); return; }
+        if (!more)
+        {
+            Finish(c);
+            // A routine that waits for this one goes on at once, as in such engines.
+            if (c.waiter is { finished: false, wait: Coroutine.Wait.Routine } w && ReferenceEquals(w.inner, c)) Advance(w);
+            return;
+        }
         var time = engine.time;
+        // Every wait lasts at least until the next frame, even a wait of no time at all.
+        c.resumeFrame = time.frameCount + 1;
         switch (c.routine.Current)
         {
             case WaitForSeconds w:
                 c.wait = Coroutine.Wait.GameTime;
-                c.until = time.time + w.seconds;
+                c.until = time.gameClock + w.seconds;
                 break;
             case WaitForSecondsRealtime r:
                 c.wait = Coroutine.Wait.RealTime;
-                c.until = time.realtimeSinceStartup + r.seconds;
+                c.until = time.realClock + r.seconds;
                 break;
             case WaitForEndOfFrame:
                 c.wait = Coroutine.Wait.EndOfFrame;
@@ -169,14 +190,16 @@ sealed class Coroutines
             case Coroutine inner:
                 c.wait = Coroutine.Wait.Routine;
                 c.inner = inner;
+                inner.waiter ??= c;
                 break;
             case IEnumerator nested:
                 c.wait = Coroutine.Wait.Routine;
-                c.inner = Start(c.owner, nested, null);
+                c.inner = new Coroutine { owner = c.owner, routine = nested, waiter = c };
+                running.Add(c.inner);
+                Advance(c.inner);
                 break;
             default:
                 c.wait = Coroutine.Wait.NextFrame;
-                c.resumeFrame = time.frameCount + 1;
                 break;
         }
     }

@@ -10,7 +10,7 @@ sealed class Scheduler
         public Behaviour target = null!;
         public string name = "";
         public CallbackTable.NamedOperation operation = null!;
-        public float due;
+        public double due;
         public float rate;   // negative: call once
         public bool live;
     }
@@ -36,7 +36,7 @@ sealed class Scheduler
         call.target = target;
         call.name = methodName;
         call.operation = operation;
-        call.due = engine.time.time + MathF.Max(0f, delay);
+        call.due = engine.time.gameClock + MathF.Max(0f, delay);
         call.rate = repeatRate;
         call.live = true;
         calls.Add(call);
@@ -65,7 +65,7 @@ sealed class Scheduler
     /// <summary>Runs every call that is due by the game clock; calls added meanwhile wait for the next pass.</summary>
     public void Run()
     {
-        float now = engine.time.time;
+        double now = engine.time.gameClock;
         for (int i = 0, n = calls.Count; i < n; i++)
         {
             var call = calls[i];

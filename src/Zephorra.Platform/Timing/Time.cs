@@ -15,6 +15,8 @@ public sealed class TimeState
     float scale = 1f;
     internal bool inFixedStep;
     internal float frameDelta, frameUnscaledDelta, fixedAccumulator;
+    // The clocks add up in double precision: float sums of 1/60 s drift by frames within minutes.
+    internal double gameClock, unscaledClock, fixedClock, realClock;
 
     public float timeScale
     {
@@ -24,10 +26,11 @@ public sealed class TimeState
 
     public float deltaTime => inFixedStep ? fixedDeltaTime : frameDelta;
     public float unscaledDeltaTime => inFixedStep ? fixedDeltaTime : frameUnscaledDelta;
-    public float time { get; internal set; }
-    public float unscaledTime { get; internal set; }
-    public float fixedTime { get; internal set; }
-    public float realtimeSinceStartup { get; internal set; }
+    /// <summary>The game clock; inside a fixed step it reads the time of that step, as physics code expects.</summary>
+    public float time => (float)(inFixedStep ? fixedClock : gameClock);
+    public float unscaledTime => (float)unscaledClock;
+    public float fixedTime => (float)fixedClock;
+    public float realtimeSinceStartup => (float)realClock;
     public float smoothDeltaTime { get; internal set; }
     public int frameCount { get; internal set; }
     public bool inFixedTimeStep => inFixedStep;
@@ -35,11 +38,11 @@ public sealed class TimeState
     internal void BeginFrame(float realDelta)
     {
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
-        realtimeSinceStartup += realDelta;
+        realClock += realDelta;
         frameUnscaledDelta = MathF.Min(realDelta, maximumDeltaTime);
         frameDelta = frameUnscaledDelta * scale;
-        unscaledTime += frameUnscaledDelta;
-        time += frameDelta;
+        unscaledClock += frameUnscaledDelta;
+        gameClock += frameDelta;
         smoothDeltaTime = frameCount == 0 ? frameDelta : smoothDeltaTime + (frameDelta - smoothDeltaTime) * 0.2f;
         frameCount++;
     }
