@@ -16,6 +16,7 @@ public sealed class CallbackTable
 
     readonly Type type;
     readonly ConcurrentDictionary<string, NamedOperation?> operations = new();
+    readonly Func<string, NamedOperation?> find;   // made once: a lambda over this table would allocate on every lookup
 
     public readonly Action<Behaviour>? Awake, OnEnable, Update, LateUpdate, FixedUpdate, OnDisable, OnDestroy, OnGUI;
     /// <summary>Start, returning the routine when it is written as one.</summary>
@@ -26,6 +27,7 @@ public sealed class CallbackTable
     CallbackTable(Type type)
     {
         this.type = type;
+        find = methodName => NamedOperation.Find(this.type, methodName);
         Awake = Plain(nameof(Awake));
         OnEnable = Plain(nameof(OnEnable));
         Update = Plain(nameof(Update));
@@ -46,11 +48,12 @@ public sealed class CallbackTable
     }
 
     /// <summary>The operation of this type with that name (zero or one parameter), or null.</summary>
-    public NamedOperation? Operation(string methodName) => operations.GetOrAdd(methodName, n => NamedOperation.Find(type, n));
+    public NamedOperation? Operation(string methodName) => operations.GetOrAdd(methodName, find);
 
     internal static MethodInfo? FindMethod(Type type, string methodName, int parameterCount)
     {
-        for (var t = type; t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
+        // The engine's own classes hold no callbacks or operations for the game to call by name.
+        for (var t = type; t is not null && t != typeof(Behaviour) && t != typeof(Component) && t != typeof(object); t = t.BaseType)
             foreach (var m in t.GetMethods(InstanceAny))
                 if (m.Name == methodName && m.GetParameters().Length == parameterCount && !m.IsGenericMethodDefinition) return m;
         return null;

@@ -23,7 +23,7 @@ public sealed class GameObject : EngineObject
     public bool activeInHierarchy => activeInHierarchyFlag && !isDestroyed;
 
     /// <summary>The scene the object belongs to.</summary>
-    public Scenes.Scene scene => keepOnLoad || transform.root.gameObject.keepOnLoad ? Scenes.Scene.DontDestroyOnLoad : engine.scenes.activeScene;
+    public Scenes.Scene scene => transform.root.gameObject.keepOnLoad ? Scenes.Scene.DontDestroyOnLoad : engine.scenes.activeScene;
 
     public GameObject(string name = "GameObject") : this(name, null) { }
 

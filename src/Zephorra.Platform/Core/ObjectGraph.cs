@@ -10,6 +10,7 @@ sealed partial class ObjectGraph
     readonly List<GameObject> all = new();
     readonly List<GameObject> roots = new();
     readonly List<GameObject> batchCreated = new();
+    readonly Stack<List<GameObject>> spareWakeLists = new();
     int batchDepth;
 
     internal readonly UpdateList updates = new(1), lateUpdates = new(2), fixedUpdates = new(4), guis = new(8);
@@ -55,20 +56,28 @@ sealed partial class ObjectGraph
     void EndBatch()
     {
         if (--batchDepth > 0) return;
-        // Wake in creation order; an object woken by its parent's activation is skipped later.
-        for (int i = 0; i < batchCreated.Count; i++)
+        // Take the batch's list first: an Awake that copies a template runs a batch of its own, which must
+        // wake only that copy (before the Awake goes on), not the rest of this batch.
+        var waking = spareWakeLists.Count > 0 ? spareWakeLists.Pop() : new List<GameObject>();
+        waking.AddRange(batchCreated);
+        batchCreated.Clear();
+        // Wake in creation order; waking an object twice does nothing the second time.
+        for (int i = 0; i < waking.Count; i++)
         {
-            var go = batchCreated[i];
+            var go = waking[i];
             if (!go.isDestroyed && go.activeInHierarchyFlag) WakeComponents(go);
         }
-        batchCreated.Clear();
+        waking.Clear();
+        spareWakeLists.Push(waking);
     }
 
     internal void OnComponentAdded(Component c)
     {
         var go = c.gameObject;
-        if (go.isTemplate || batchDepth > 0 || !go.activeInHierarchyFlag) return;
-        Wake(c);
+        if (go.isTemplate || !go.activeInHierarchyFlag) return;
+        // Inside a batch the component wakes with the batch, also on an object from before the batch.
+        if (batchDepth > 0) batchCreated.Add(go);
+        else Wake(c);
     }
 
     void WakeComponents(GameObject go)
@@ -173,11 +182,13 @@ sealed partial class ObjectGraph
             for (int i = 0; i < list.Count; i++) RefreshLive(list[i]);
             engine.coroutines.StopAllOf(go);
         }
+        // The object's own callbacks may have switched it again (an OnEnable that deactivates it): the
+        // children follow what it is now, not what it was asked to be.
         var children = go.transform.children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].gameObject;
-            SetHierarchyActive(child, active && child.activeSelfFlag);
+            SetHierarchyActive(child, go.activeInHierarchyFlag && child.activeSelfFlag);
         }
     }
 

@@ -162,6 +162,9 @@ public sealed class Transform : Component
         var worldRot = rotation;
         var worldScale = lossyScale;
         var previous = parentTransform;
+        // An object belongs to its root's scene: moved under a parent it joins the parent's scene, and
+        // detached it stays in the scene it was in (kept across loads or not).
+        gameObject.keepOnLoad = newParent is null && root.gameObject.keepOnLoad;
         previous?.children.Remove(this);
         parentTransform = newParent;
         newParent?.children.Add(this);
