@@ -1,0 +1,149 @@
+using System.Collections;
+using Zephorra.Platform.Core;
+using Zephorra.Platform.Scenes;
+using Zephorra.Platform.Tests.Core;
+
+namespace Zephorra.Platform.Tests.Scenes;
+
+[Collection("Engine")]
+public sealed class SceneTests
+{
+    static readonly string[] names = ["Splash", "Menu", "Level1", "Level2", "Level3", "Level4", "Level5", "level6"];
+
+    static Engine EngineWithEightScenes()
+    {
+        var engine = new Engine();
+        engine.Scenes.SetBuildList(names.Select(n => new DelegateScene(n, () => new GameObject(n + " ground"))));
+        return engine;
+    }
+
+    [Theory]
+    [InlineData(3, "Level2")]
+    [InlineData(7, "level6")]
+    public void A_scene_loads_by_index_at_the_end_of_the_frame_and_replaces_the_one_before(int index, string name)
+    {
+        using var log = new LogCapture();
+        using var engine = EngineWithEightScenes();
+        engine.Scenes.LoadNow(0);
+        SceneManager.LoadScene(index);
+        Assert.Equal("Splash", SceneManager.GetActiveScene().name);
+        engine.Frame(0.02f);
+        Assert.Equal(new Scene(name, index), SceneManager.GetActiveScene());
+        Assert.Null(GameObject.Find("Splash ground"));
+        Assert.NotNull(GameObject.Find(name + " ground"));
+        Assert.Single(engine.Objects);
+        Assert.Equal(8, SceneManager.sceneCountInBuildSettings);
+    }
+
+    [Theory]
+    [InlineData("Menu", 1)]
+    [InlineData("level6", 7)]
+    public void A_scene_loads_by_name(string name, int index)
+    {
+        using var log = new LogCapture();
+        using var engine = EngineWithEightScenes();
+        engine.Scenes.LoadNow(0);
+        SceneManager.LoadScene(name);
+        engine.Frame(0.02f);
+        Assert.Equal(index, SceneManager.GetActiveScene().buildIndex);
+    }
+
+    [Theory]
+    [InlineData("Level6")]
+    [InlineData("menu")]
+    public void An_unknown_scene_name_is_an_error_and_nothing_changes(string name)
+    {
+        using var log = new LogCapture();
+        using var engine = EngineWithEightScenes();
+        engine.Scenes.LoadNow(1);
+        SceneManager.LoadScene(name);
+        SceneManager.LoadScene(8);
+        engine.Frames(2);
+        Assert.Equal("Menu", SceneManager.GetActiveScene().name);
+        Assert.Equal(2, engine.ErrorCount);
+        Assert.Contains(name, log.Problems.First());
+    }
+
+    [Fact]
+    public void The_last_load_asked_for_in_a_frame_wins()
+    {
+        using var log = new LogCapture();
+        using var engine = EngineWithEightScenes();
+        engine.Scenes.LoadNow(0);
+        SceneManager.LoadScene(2);
+        SceneManager.LoadScene("Level3");
+        engine.Frame(0.02f);
+        Assert.Equal("Level3", SceneManager.GetActiveScene().name);
+    }
+
+    /// <summary>Kept across loads; loads the next scene asynchronously and watches the load.</summary>
+    sealed class Loader : Behaviour
+    {
+        public int target;
+        public readonly List<(float progress, bool done, string scene)> seen = new();
+        public bool resumed;
+
+        IEnumerator Start()
+        {
+            DontDestroyOnLoad(gameObject);
+            var operation = SceneManager.LoadSceneAsync(target);
+            while (!operation.isDone)
+            {
+                seen.Add((operation.progress, operation.isDone, SceneManager.GetActiveScene().name));
+                yield return null;
+            }
+            seen.Add((operation.progress, operation.isDone, SceneManager.GetActiveScene().name));
+            yield return operation;   // already done: goes on at once next frame
+            resumed = true;
+        }
+    }
+
+    [Fact]
+    public void An_asynchronous_load_reports_its_progress_keeps_the_kept_object_and_then_is_done()
+    {
+        using var log = new LogCapture();
+        using var engine = EngineWithEightScenes();
+        engine.Scenes.LoadNow(0);
+        var loader = new GameObject("Loader").AddComponent<Loader>(l => l.target = 1);
+        var ground = GameObject.Find("Splash ground");
+
+        for (int i = 0; i < 20 && !loader.resumed; i++) engine.Frame(0.02f);
+
+        Assert.True(loader.resumed);
+        Assert.True(loader);
+        Assert.False(ground);
+        Assert.Equal("Menu", SceneManager.GetActiveScene().name);
+        var progress = loader.seen.Select(s => s.progress).ToArray();
+        Assert.True(progress.Length >= 3, string.Join(", ", progress));
+        Assert.Equal(progress.Order(), progress);   // never goes back
+        Assert.All(loader.seen.SkipLast(1), s => Assert.False(s.done));
+        Assert.All(loader.seen.SkipLast(1), s => Assert.Equal("Splash", s.scene));
+        Assert.All(progress.SkipLast(1), p => Assert.InRange(p, 0f, 0.9f));
+        Assert.Equal((1f, true, "Menu"), loader.seen[^1]);
+        Assert.Equal(["Loader", "Menu ground"], engine.Objects.Select(o => o.name).Order());
+        Assert.Empty(log.Problems);
+    }
+
+    [Fact]
+    public void Yielding_the_load_waits_until_the_new_scene_is_in_place()
+    {
+        using var log = new LogCapture();
+        using var engine = EngineWithEightScenes();
+        engine.Scenes.LoadNow(0);
+        var waiter = new GameObject("Waiter").AddComponent<YieldsLoad>();
+        EngineObject.DontDestroyOnLoad(waiter);
+        for (int i = 0; i < 20 && waiter.sceneAfter is null; i++) engine.Frame(0.02f);
+        Assert.Equal("Level1", waiter.sceneAfter);
+    }
+
+    sealed class YieldsLoad : Behaviour
+    {
+        public string? sceneAfter;
+
+        IEnumerator Start()
+        {
+            yield return SceneManager.LoadSceneAsync("Level1");
+            sceneAfter = SceneManager.GetActiveScene().name;
+        }
+    }
+}
