@@ -17,11 +17,13 @@ public static class GameRunner
         using var engine = new Engine(options.Seed);
         GameSession.Configure(engine, PrefsStore.DataDirectory(options.DataDir));
         HostSetup.Configure(engine, options);
+        using var recording = InputRecording.Attach(engine, options);
+        if (recording is null) return 2;
         engine.Scenes.LoadNow(startScene);
         int frames = 0;
         while ((options.Frames is not { } limit || frames < limit) && !engine.QuitRequested)
         {
-            engine.Frame(options.Dt);
+            engine.Frame(recording.FrameTime(options.Dt));
             frames++;
         }
         engine.Module<PrefsModule>().Store.Save();
