@@ -2,7 +2,8 @@ namespace Zephorra.Platform.Core;
 
 /// <summary>
 /// Base of everything that lives in a scene. A destroyed object compares equal to null, as in such
-/// engines, so behaviours can keep testing their references with <c>!= null</c>.
+/// engines, so behaviours can keep testing their references with <c>!= null</c>; two destroyed objects
+/// are still two objects (a list of them removes the one asked for).
 /// </summary>
 public abstract class EngineObject
 {
@@ -16,9 +17,8 @@ public abstract class EngineObject
 
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
-        bool aNull = a is null || a.isDestroyed;
-        bool bNull = b is null || b.isDestroyed;
-        if (aNull || bNull) return aNull && bNull;
+        if (a is null) return b is null || b.isDestroyed;
+        if (b is null) return a.isDestroyed;
         return ReferenceEquals(a, b);
     }
 
@@ -26,7 +26,7 @@ public abstract class EngineObject
 
     public static implicit operator bool(EngineObject? o) => o is not null && !o.isDestroyed;
 
-    public override bool Equals(object? obj) => obj is EngineObject o ? this == o : obj is null && isDestroyed;
+    public override bool Equals(object? obj) => obj is EngineObject o ? ReferenceEquals(this, o) : obj is null && isDestroyed;
 
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 

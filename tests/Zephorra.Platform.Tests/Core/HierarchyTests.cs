@@ -135,6 +135,25 @@ public sealed class HierarchyTests
     }
 
     [Fact]
+    public void Two_destroyed_objects_are_still_two_objects()
+    {
+        using var engine = new Engine();
+        var first = new GameObject("First");
+        var second = new GameObject("Second");
+        var list = new List<GameObject> { first, second };
+        EngineObject.Destroy(first);
+        EngineObject.Destroy(second);
+        engine.Frame(0.02f);
+
+        Assert.False(first);
+        Assert.True(first.destroyed && second.destroyed);
+        Assert.False(first == second);
+        Assert.False(first.Equals(second));
+        list.Remove(second);
+        Assert.Same(first, Assert.Single(list));
+    }
+
+    [Fact]
     public void An_object_kept_on_load_survives_with_its_children_and_one_detached_from_it_stays_kept()
     {
         using var log = new LogCapture();
