@@ -40,7 +40,8 @@ public sealed class TimeState
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
         realClock += realDelta;
         frameUnscaledDelta = MathF.Min(realDelta, maximumDeltaTime);
-        frameDelta = frameUnscaledDelta * scale;
+        // The cap holds for the scaled frame too, so a fast time scale cannot make the game jump either.
+        frameDelta = MathF.Min(frameUnscaledDelta * scale, maximumDeltaTime);
         unscaledClock += frameUnscaledDelta;
         gameClock += frameDelta;
         smoothDeltaTime = frameCount == 0 ? frameDelta : smoothDeltaTime + (frameDelta - smoothDeltaTime) * 0.2f;

@@ -68,6 +68,17 @@ public sealed class TimeTests
     }
 
     [Fact]
+    public void A_fast_time_scale_still_keeps_a_long_frame_within_the_cap()
+    {
+        using var engine = new Engine();
+        Time.timeScale = 3f;
+        engine.Frame(0.25f);
+        Assert.Equal(engine.Time.maximumDeltaTime, Time.deltaTime);
+        engine.Frame(0.05f);
+        Assert.Equal(0.15f, Time.deltaTime, 5);
+    }
+
+    [Fact]
     public void The_game_clock_does_not_drift_over_a_long_run()
     {
         using var engine = new Engine();
