@@ -8,6 +8,7 @@ public sealed class AsyncOperation : CustomYieldInstruction
     internal int sceneIndex;
     internal int framesLeft;
     internal int framesTotal;
+    internal AsyncOperation? overtaken;   // an earlier load this one replaced; done when this one is
 
     /// <summary>0 to 1: how far the load has come.</summary>
     public float progress { get; internal set; }

@@ -41,7 +41,9 @@ public sealed class SceneRuntime
             Debug.LogError($"Scene with build index {index} couldn't be loaded because it is not in the build list");
             return op;
         }
-        pending = op;   // the latest request wins, as in such engines
+        // The latest request wins, as in such engines; whoever waits for the one it replaced is told when it is done.
+        op.overtaken = pending;
+        pending = op;
         return op;
     }
 
@@ -63,8 +65,15 @@ public sealed class SceneRuntime
         engine.objects.DestroySceneObjects();
         var definition = buildList[index];
         activeScene = new Scene(definition.Name, index);
-        using (engine.objects.Batch()) definition.Build();
-        sceneLoaded?.Invoke(activeScene);
+        // A scene's code is game code: when it throws, the error is counted and the game goes on with
+        // what was built, as with any callback.
+        using (engine.objects.Batch())
+        {
+            try { definition.Build(); }
+            catch (Exception ex) { engine.ReportException(ex, $"building scene {definition.Name}"); }
+        }
+        try { sceneLoaded?.Invoke(activeScene); }
+        catch (Exception ex) { engine.ReportException(ex, $"loading scene {definition.Name}"); }
     }
 
     /// <summary>End-of-frame step: advances an asynchronous load, or performs the requested switch.</summary>
@@ -80,8 +89,12 @@ public sealed class SceneRuntime
         }
         pending = null;
         LoadNow(op.sceneIndex);
-        op.progress = 1f;
-        op.isDone = true;
+        for (var done = op; done is not null; done = done.overtaken)
+        {
+            done.progress = 1f;
+            done.isDone = true;
+        }
+        op.overtaken = null;
     }
 }
 

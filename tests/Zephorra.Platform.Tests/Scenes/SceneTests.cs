@@ -76,6 +76,44 @@ public sealed class SceneTests
         Assert.Equal("Level3", SceneManager.GetActiveScene().name);
     }
 
+    [Fact]
+    public void A_load_overtaken_by_a_later_one_is_done_when_the_later_one_is()
+    {
+        using var log = new LogCapture();
+        using var engine = EngineWithEightScenes();
+        engine.Scenes.LoadNow(0);
+        var first = SceneManager.LoadSceneAsync(1);   // a double tap on a menu button
+        engine.Frame(0.02f);
+        var second = SceneManager.LoadSceneAsync(2);
+        for (int i = 0; i < 20 && !second.isDone; i++) engine.Frame(0.02f);
+        Assert.True(second.isDone);
+        Assert.True(first.isDone);
+        Assert.Equal(1f, first.progress);
+        Assert.Equal("Level1", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void A_scene_whose_building_throws_is_counted_and_the_game_goes_on_with_what_was_built()
+    {
+        using var log = new LogCapture();
+        using var engine = new Engine();
+        engine.Scenes.SetBuildList([
+            new DelegateScene("Start", () => { }),
+            new DelegateScene("Broken", () =>
+            {
+                new GameObject("Built first");
+                throw new InvalidOperationException("missing layout");
+            }),
+        ]);
+        engine.Scenes.LoadNow(0);
+        SceneManager.LoadScene(1);
+        engine.Frames(2);
+        Assert.Equal("Broken", SceneManager.GetActiveScene().name);
+        Assert.NotNull(GameObject.Find("Built first"));
+        Assert.Equal(1, engine.ErrorCount);
+        Assert.Contains("missing layout", Assert.Single(log.Problems));
+    }
+
     /// <summary>Kept across loads; loads the next scene asynchronously and watches the load.</summary>
     sealed class Loader : Behaviour
     {
