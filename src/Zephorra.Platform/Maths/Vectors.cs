@@ -55,16 +55,32 @@ public static class Vectors
         return length > 1e-5f ? v / length : Vector3.Zero;
     }
 
-    /// <summary>Critically damped spring of a point towards <paramref name="target"/>.</summary>
+    /// <summary>
+    /// Critically damped spring of a point towards <paramref name="target"/>. It moves as one point: along
+    /// the line to the target, with <paramref name="maxSpeed"/> limiting its whole speed, never overshooting.
+    /// </summary>
     public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime,
         float maxSpeed = float.PositiveInfinity)
     {
-        float vx = velocity.X, vy = velocity.Y, vz = velocity.Z;
-        var result = new Vector3(
-            Mathf.SmoothDamp(current.X, target.X, ref vx, smoothTime, deltaTime, maxSpeed),
-            Mathf.SmoothDamp(current.Y, target.Y, ref vy, smoothTime, deltaTime, maxSpeed),
-            Mathf.SmoothDamp(current.Z, target.Z, ref vz, smoothTime, deltaTime, maxSpeed));
-        velocity = new Vector3(vx, vy, vz);
-        return result;
+        if (!(deltaTime > 0f)) return current;
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var change = current - target;
+        var originalTarget = target;
+        float maxChange = maxSpeed * smoothTime;
+        float lengthSquared = change.LengthSquared();
+        if (lengthSquared > maxChange * maxChange) change *= maxChange / MathF.Sqrt(lengthSquared);
+        target = current - change;
+        var temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * exp;
+        var output = target + (change + temp) * exp;
+        if (Vector3.Dot(originalTarget - current, output - originalTarget) > 0f)
+        {
+            output = originalTarget;
+            velocity = Vector3.Zero;
+        }
+        return output;
     }
 }

@@ -102,6 +102,22 @@ public sealed class MathfTests
     }
 
     [Fact]
+    public void A_point_smoothly_damped_moves_straight_and_keeps_its_speed_limit_as_a_whole()
+    {
+        var position = Vector3.Zero;
+        var velocity = Vector3.Zero;
+        var target = new Vector3(30, 40, 0);   // 50 away
+        for (int i = 0; i < 60; i++)
+        {
+            position = Vectors.SmoothDamp(position, target, ref velocity, 0.1f, 1f / 60f, maxSpeed: 5f);
+            Assert.True(Vector3.Cross(position, target).Length() < 1e-2f, $"off the line: {position}");
+        }
+        Assert.InRange(position.Length(), 4f, 5.5f);   // about one second at 5 a second, not 5 on each axis
+        for (int i = 0; i < 2000; i++) position = Vectors.SmoothDamp(position, target, ref velocity, 0.3f, 1f / 60f);
+        Assert.True(Vector3.Distance(target, position) < 1e-3f);
+    }
+
+    [Fact]
     public void SmoothDamp_respects_its_speed_limit()
     {
         float value = 0f, velocity = 0f;
