@@ -16,6 +16,7 @@ public sealed class PrefsStore
 
     readonly SortedDictionary<string, object> values = new(StringComparer.Ordinal);
     bool dirty;
+    bool unreadable;   // the file exists but could not be read: it must not be overwritten by a fresh store
 
     /// <summary>The file the store is written to; null keeps it in memory only.</summary>
     public string? FilePath { get; }
@@ -78,6 +79,11 @@ public sealed class PrefsStore
     public bool Save()
     {
         if (FilePath is null) { dirty = false; return true; }
+        if (unreadable)
+        {
+            Debug.LogError($"saved progress was not written: {FilePath} could not be read at start, so it is left as it was");
+            return false;
+        }
         var temporary = FilePath + ".tmp";
         try
         {
@@ -127,9 +133,16 @@ public sealed class PrefsStore
     void Load(string path)
     {
         if (!File.Exists(path)) return;
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            unreadable = true;
+            Debug.LogError($"saved progress in {path} could not be read ({ex.Message}); the game starts afresh and will not write over it");
+            return;
+        }
         try
         {
-            var bytes = File.ReadAllBytes(path);
             // An editor may have saved the file with a byte order mark; the JSON reader refuses one.
             var json = bytes.AsMemory();
             if (json.Span.StartsWith("\uFEFF"u8)) json = json[3..];

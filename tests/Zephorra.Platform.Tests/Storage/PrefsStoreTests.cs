@@ -115,6 +115,24 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Contains(FilePath, Assert.Single(log.Problems));
     }
 
+    [Fact]
+    public void A_file_that_cannot_be_read_is_reported_and_never_overwritten()
+    {
+        using var log = new LogCapture();
+        using var engine = new Engine();
+        File.WriteAllText(FilePath, "{\"LifeCash\": 900}");
+        PrefsStore store;
+        using (new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))   // another program holds it
+            store = new PrefsStore(FilePath);
+
+        Assert.Empty(store.Values);
+        store.SetInt("LifeCash", 5);
+        Assert.False(store.Save());
+        Assert.Equal(2, engine.ErrorCount);
+        Assert.All(log.Problems, line => Assert.Contains(FilePath, line));
+        Assert.Equal(900, new PrefsStore(FilePath).GetInt("LifeCash"));
+    }
+
     public static TheoryData<byte[]> CorruptContents => new()
     {
         Array.Empty<byte>(),
