@@ -45,7 +45,7 @@ public sealed record Options
             {
                 "--scene" => o with { Scene = Value() },
                 "--aircraft" => o with { Aircraft = Int(arg, Value(), 0, 6) },
-                "--data-dir" => o with { DataDir = Value() },
+                "--data-dir" => o with { DataDir = Folder(arg, Value()) },
                 "--store-platform" => o with { StorePlatform = Platform(Value()) },
                 "--headless" => o with { Headless = true },
                 "--frames" => o with { Frames = Int(arg, Value(), 0, int.MaxValue) },
@@ -81,6 +81,10 @@ public sealed record Options
             throw new OptionsException($"option {option} needs a frame time in seconds above 0 and at most 1, not '{text}'");
         return value;
     }
+
+    // An empty folder (an unset shell variable) must not fall back to the player's real saved progress.
+    static string Folder(string option, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new OptionsException($"option {option} needs a folder, not '{text}'") : text;
 
     static (int, int) Size(string option, string text)
     {

@@ -61,6 +61,15 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_data_folder_is_refused_rather_than_falling_back_to_the_players_own()
+    {
+        var run = Start("--headless", "--frames", "1", "--data-dir", "");
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--data-dir", run.Err.Split('\n')[0]);
+        Assert.Empty(Directory.GetFileSystemEntries(dataDir));
+    }
+
+    [Fact]
     public void Help_prints_the_usage_and_exits_0()
     {
         var run = Start("--help");
