@@ -59,17 +59,17 @@ sealed class AnimationBindings
     {
         target.failed = true;
         target.component = null;
-        var entry = AnimatedProperty.Find(track.property, track.channels, out int channel, out var problem);
-        if (entry is null)
-        {
-            // A property name the platform does not know is a mistake in the clip.
-            Debug.LogError($"clip '{clip.name}' on '{root.name}': {problem}");
-            return false;
-        }
         var node = track.path.Length == 0 ? root : root.Find(track.path);
         if (node is null)
         {
             Debug.LogWarning($"clip '{clip.name}' on '{root.name}': no object at '{track.path}'");
+            return false;
+        }
+        var entry = AnimatedProperty.Find(track.property, track.channels, out int channel, out var problem);
+        if (entry is null)
+        {
+            // A property the platform does not know (or of the wrong kind) is a mistake in the clip.
+            Debug.LogError($"clip '{clip.name}' on '{root.name}': {problem}");
             return false;
         }
         var component = entry.componentType.IsInstanceOfType(node) ? node : node.gameObject.GetComponent(entry.componentType);

@@ -31,7 +31,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     static RaylibAudioBackend? open;   // raylib has one device per process
 
     readonly Dictionary<AudioClip, ClipSounds> clips = new(ReferenceEqualityComparer.Instance);
-    readonly List<Handle> slots = new();          // AudioVoice.backendSlot indexes this
+    readonly List<Handle?> slots = new();          // AudioVoice.backendSlot indexes this
     readonly List<Handle> looping = new();
     bool disposed;
 
@@ -145,7 +145,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         looping.Remove(h);
         h.voice = null;
         h.started = h.paused = false;
-        slots[voice.backendSlot] = null!;
+        slots[voice.backendSlot] = null;
         voice.backendSlot = -1;
     }
 
