@@ -1,0 +1,185 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Zephorra.Platform.Core;
+using Zephorra.Platform.Maths;
+
+namespace Zephorra.Platform.UI;
+
+/// <summary>One visible canvas object of this frame, in drawing order.</summary>
+internal struct UiNode
+{
+    public GameObject gameObject;
+    /// <summary>Own space (pivot at the origin, y up) to screen pixels (origin bottom left).</summary>
+    public Matrix3x2 world;
+    public Rect rect;
+    /// <summary>One past the last node below this one.</summary>
+    public int end;
+    /// <summary>Opacity from the canvas groups on and above the object.</summary>
+    public float alpha;
+    public bool interactable, blocksRaycasts;
+    /// <summary>The clip in force from masks above (screen pixels, origin bottom left), when <see cref="clipped"/>.</summary>
+    public bool clipped;
+    public Rect clip;
+    /// <summary>Whether a mask on the object clips what is below it.</summary>
+    public bool masksChildren;
+    /// <summary>A mask on the object hides its own picture.</summary>
+    public bool hideOwnGraphic;
+}
+
+/// <summary>
+/// Lays every visible canvas out into a flat list of nodes in drawing order (canvases by sorting order, each
+/// tree depth first, parents before children, siblings in order). Hit testing walks the same list backwards.
+/// Rebuilt before the pointer is routed and again before drawing; steady frames reuse its storage.
+/// </summary>
+internal sealed class UiLayout
+{
+    readonly UiModule module;
+    readonly List<UiNode> nodes = new();
+    readonly List<Canvas> order = new();
+
+    public UiLayout(UiModule module) => this.module = module;
+
+    public int Count => nodes.Count;
+    public ref UiNode this[int index] => ref CollectionsMarshal.AsSpan(nodes)[index];
+
+    public void Build()
+    {
+        nodes.Clear();
+        SortCanvases();
+        foreach (var canvas in order)
+        {
+            canvas.Frame(out var world, out var rect);
+            Walk(canvas.gameObject, world, rect, 1f, true, true, false, default, true);
+        }
+    }
+
+    void SortCanvases()
+    {
+        order.Clear();
+        var all = module.canvases;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (c.isActiveAndEnabled && UiModule.RootCanvasOn(c.gameObject) == c) order.Add(c);
+        }
+        // Insertion sort: stable and allocation-free for the handful of canvases there are.
+        for (int i = 1; i < order.Count; i++)
+        {
+            var c = order[i];
+            int j = i - 1;
+            while (j >= 0 && Later(order[j], c)) { order[j + 1] = order[j]; j--; }
+            order[j + 1] = c;
+        }
+    }
+
+    static bool Later(Canvas a, Canvas b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder > b.sortingOrder : a.registrationOrder > b.registrationOrder;
+
+    void Walk(GameObject go, Matrix3x2 parentWorld, Rect parentRect, float alpha, bool interactable, bool blocks, bool clipped, Rect clip, bool isCanvasRoot)
+    {
+        if (!go.activeSelf || go.destroyed) return;
+        RectTransform? rt = null;
+        bool masks = false, hideOwn = false;
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case RectTransform r when rt is null && !r.destroyed:
+                    rt = r;
+                    break;
+                case CanvasGroup g when g.isActiveAndEnabled:
+                    alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
+                    interactable = (g.ignoreParentGroups || interactable) && g.interactable;
+                    blocks = (g.ignoreParentGroups || blocks) && g.blocksRaycasts;
+                    break;
+                case Mask m when m.isActiveAndEnabled:
+                    masks = true;
+                    hideOwn |= !m.showMaskGraphic;
+                    break;
+                case RectMask2D m2 when m2.isActiveAndEnabled:
+                    masks = true;
+                    break;
+                case Canvas c when !isCanvasRoot && c.isActiveAndEnabled == false:
+                    return;   // a switched-off inner canvas hides its part
+            }
+        }
+        var world = parentWorld;
+        var rect = parentRect;
+        if (!isCanvasRoot && rt is not null)
+        {
+            rt.Place(parentRect, out rect, out var pivotInParent);
+            world = rt.LocalMatrix(pivotInParent) * parentWorld;
+        }
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Selectable s) s.groupsAllowInteraction = interactable;
+
+        int index = nodes.Count;
+        nodes.Add(new UiNode
+        {
+            gameObject = go, world = world, rect = rect, alpha = alpha, interactable = interactable, blocksRaycasts = blocks,
+            clipped = clipped, clip = clip, masksChildren = masks, hideOwnGraphic = hideOwn,
+        });
+        if (masks)
+        {
+            var bounds = RectTransform.Bounds(world, rect);
+            clip = clipped ? Rect.Intersect(clip, bounds) : bounds;
+            clipped = true;
+        }
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++)
+            Walk(children[i].gameObject, world, rect, alpha, interactable, blocks, clipped, clip, false);
+        this[index].end = nodes.Count;
+    }
+
+    /// <summary>The top-most object whose picture takes the pointer at a screen point (origin bottom left), or null.</summary>
+    public GameObject? Raycast(Vector2 screenPoint)
+    {
+        for (int i = nodes.Count - 1; i >= 0; i--)
+        {
+            ref var node = ref this[i];
+            if (!node.blocksRaycasts) continue;
+            if (node.clipped && !node.clip.Contains(screenPoint)) continue;
+            if (!HasRaycastTarget(node.gameObject)) continue;
+            if (!Matrix3x2.Invert(node.world, out var inverse)) continue;
+            if (node.rect.Contains(Vector2.Transform(screenPoint, inverse))) return node.gameObject;
+        }
+        return null;
+    }
+
+    static bool HasRaycastTarget(GameObject go)
+    {
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { raycastTarget: true } g && g.isActiveAndEnabled) return true;
+        return false;
+    }
+
+    /// <summary>Draws every node, pushing a clip for each mask over its subtree.</summary>
+    public void Paint(IUiPainter painter, float screenHeight, Stack<int> clipEnds)
+    {
+        clipEnds.Clear();
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            while (clipEnds.Count > 0 && i >= clipEnds.Peek()) { painter.PopClip(); clipEnds.Pop(); }
+            ref var node = ref this[i];
+            if (!node.hideOwnGraphic)
+            {
+                var components = node.gameObject.components;
+                for (int c = 0; c < components.Count; c++)
+                    if (components[c] is Graphic g && g.isActiveAndEnabled)
+                    {
+                        try { g.Paint(painter, node, screenHeight); }
+                        catch (Exception ex) { module.Report(ex, g); }
+                    }
+            }
+            if (node.masksChildren && node.end > i + 1)
+            {
+                var bounds = RectTransform.Bounds(node.world, node.rect);
+                var clip = node.clipped ? Rect.Intersect(node.clip, bounds) : bounds;
+                painter.PushClip(new Rect(clip.x, screenHeight - clip.yMax, clip.width, clip.height));
+                clipEnds.Push(node.end);
+            }
+        }
+        while (clipEnds.Count > 0) { painter.PopClip(); clipEnds.Pop(); }
+    }
+}
