@@ -1,0 +1,138 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Zephorra.Platform.Core;
+
+namespace Zephorra.Platform.Dynamics;
+
+/// <summary>
+/// The solid or trigger shape of an object. A collider with no <see cref="Rigidbody"/> on its object or
+/// a parent is static (the game may still move it: it is then placed anew before the next step); one
+/// below a rigid body becomes part of that body. Sizes follow the transform's scale.
+/// </summary>
+public abstract class Collider : Component
+{
+    bool enabledFlag = true;
+    bool triggerFlag;
+
+    // Engine side: where this collider's shapes live in the physics world.
+    internal PhysicsWorld? world;
+    internal int id;                          // per world, in registration order: sorts events deterministically
+    internal bool registered;                 // live and known to the world
+    internal bool dirtyQueued;                // waiting for its shapes to be (re)built
+    internal Jitter2.Dynamics.RigidBody? body; // the physics body holding the shapes (its own when static)
+    internal Rigidbody? owner;                // the rigid body it belongs to, null when static
+    internal Rigidbody? lastOwner;            // who also hears this collider's callbacks, kept after a detach
+    internal readonly List<RigidBodyShape> shapes = new();
+    internal long poseSignature;
+    internal Vector3 builtScale;
+    internal Vector3 builtOffset;             // pose relative to the owner's body when the shapes were made
+    internal Quaternion builtTurn = Quaternion.Identity;
+
+    public bool enabled
+    {
+        get => enabledFlag;
+        set
+        {
+            if (enabledFlag == value) return;
+            enabledFlag = value;
+            if (!isDestroyed && awakeCalled && gameObject.activeInHierarchy) gameObject.engine.objects.RefreshLive(this);
+        }
+    }
+
+    internal override bool wantsLive => enabledFlag;
+
+    /// <summary>A trigger reports overlaps (OnTriggerEnter/Stay/Exit) and never pushes anything.</summary>
+    public bool isTrigger
+    {
+        get => triggerFlag;
+        set
+        {
+            if (triggerFlag == value) return;
+            triggerFlag = value;
+            Changed();
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with, if any.</summary>
+    public Rigidbody? attachedRigidbody => body is not null ? owner : FindRigidbody();
+
+    /// <summary>The world-space box around the collider.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            var t = transform;
+            LocalBox(t.lossyScale, out var localCenter, out var localSize);
+            var rotation = t.rotation;
+            var center = t.position + Vector3.Transform(localCenter, rotation);
+            var m = Matrix4x4.CreateFromQuaternion(rotation);
+            var half = localSize * 0.5f;
+            var extents = new Vector3(
+                MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+                MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+                MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+            return new Bounds(center, extents * 2f);
+        }
+    }
+
+    /// <summary>The nearest live rigid body on this object or a parent.</summary>
+    internal Rigidbody? FindRigidbody()
+    {
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            var list = t.gameObject.components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is Rigidbody rb && !rb.isDestroyed && rb.liveFlag) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>Builds the physics shapes in the collider's own frame (centre offset and scale applied).</summary>
+    internal abstract void BuildShapes(Vector3 scale, List<RigidBodyShape> into);
+
+    /// <summary>The box around the collider in its own frame, scaled.</summary>
+    internal abstract void LocalBox(Vector3 scale, out Vector3 center, out Vector3 size);
+
+    /// <summary>Whether the collider can only be static (a triangle mesh).</summary>
+    internal virtual bool staticOnly => false;
+
+    /// <summary>A setting of the shape changed: rebuild it before the next step or query.</summary>
+    protected void Changed() => world?.MarkDirty(this);
+
+    protected internal override void OnEngineEnable() => gameObject.engine.Module<PhysicsWorld>().Add(this);
+
+    protected internal override void OnEngineDisable() => world?.Remove(this);
+
+    protected internal override void OnCloned()
+    {
+        world = null;
+        id = 0;
+        registered = false;
+        dirtyQueued = false;
+        body = null;
+        owner = null;
+        lastOwner = null;
+        shapes.Clear();
+        poseSignature = 0;
+    }
+
+    /// <summary>Places a shape built at the collider's origin at an offset within a compound body.</summary>
+    internal static RigidBodyShape Offset(RigidBodyShape shape, Vector3 offset, Quaternion turn)
+    {
+        var r = Jitter2.LinearMath.JMatrix.CreateFromQuaternion(turn.ToJ());
+        var t = offset.ToJ();
+        if (shape is TransformedShape moved)
+        {
+            var m = moved.Transformation;
+            var inner = moved.Translation;
+            var translation = t + Jitter2.LinearMath.JVector.Transform(inner, r);
+            var linear = Jitter2.LinearMath.JMatrix.Multiply(r, m);
+            return new TransformedShape(moved.OriginalShape, translation, linear);
+        }
+        return new TransformedShape(shape, t, r);
+    }
+
+    internal static RigidBodyShape AtCenter(RigidBodyShape shape, Vector3 center) =>
+        center == Vector3.Zero ? shape : new TransformedShape(shape, center.ToJ());
+}

@@ -1,0 +1,332 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Zephorra.Platform.Core;
+
+namespace Zephorra.Platform.Dynamics;
+
+/// <summary>
+/// The physics of one engine, reached with <c>engine.Module&lt;PhysicsWorld&gt;()</c>. Each fixed step:
+/// shapes that changed are rebuilt, static colliders the game moved are placed anew, rigid bodies follow
+/// the poses the game wrote and take their forces, the world steps (single-threaded, deterministic),
+/// dynamic bodies write their poses back, and then the trigger and contact callbacks run in collider order.
+/// </summary>
+public sealed class PhysicsWorld : EngineModule
+{
+    /// <summary>A pose jump longer than this (metres) within one step relocates a body instead of sweeping it there.</summary>
+    public float teleportDistance = 10f;
+    /// <summary>Friction of new bodies (0 slides freely; 0.6 is ordinary ground).</summary>
+    public float friction = 0.6f;
+    /// <summary>Sub-steps per fixed step: more keeps stacks steadier at a higher cost.</summary>
+    public int substeps = 1;
+
+    readonly World physics = new();
+    readonly TriggerTracker triggers = new();
+    readonly ContactTracker contacts = new();
+    readonly RayQuery rays;
+    PhysicsCallbacks callbacks = null!;
+    readonly List<Rigidbody> bodies = new();
+    readonly List<Collider> statics = new();
+    readonly List<Collider> dirty = new();
+    readonly List<RigidBodyShape> shapeBuffer = new();
+    readonly List<PhysicsEvent> events = new();
+    int nextColliderId, nextBodyId;
+    bool disposed;
+
+    public PhysicsWorld()
+    {
+        physics.SolveMode = SolveMode.Deterministic;
+        physics.BroadPhaseFilter = triggers;
+        rays = new RayQuery(physics);
+    }
+
+    protected override void OnAttached() => callbacks = new PhysicsCallbacks(engine);
+
+    /// <summary>Fixed steps run so far.</summary>
+    public int stepCount { get; private set; }
+    /// <summary>Rigid bodies in the world.</summary>
+    public int rigidbodyCount => bodies.Count;
+    /// <summary>Colliders standing as static bodies.</summary>
+    public int staticColliderCount => statics.Count;
+    /// <summary>Trigger overlaps after the last step.</summary>
+    public int triggerOverlapCount => triggers.OverlapCount;
+    /// <summary>Collider pairs in solid contact after the last step.</summary>
+    public int contactPairCount => contacts.TouchCount;
+
+    internal World Simulation => physics;
+
+    protected internal override void OnFixedStep(float dt)
+    {
+        if (disposed || !(dt > 0f)) return;
+        physics.Gravity = Physics.gravity.ToJ();
+        int sub = Math.Max(1, substeps);
+        if (physics.SubstepCount != sub) physics.SubstepCount = sub;
+        SyncStructure();
+        SyncPoses();
+        SyncStructure();
+        for (int i = 0; i < bodies.Count; i++) bodies[i].PrepareStep(dt, teleportDistance);
+        triggers.BeginStep();
+        physics.Step(dt, false);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].FinishStep();
+        stepCount++;
+        contacts.Gather(bodies);
+        events.Clear();
+        triggers.Collect(events);
+        contacts.Collect(events);
+        events.Sort(PhysicsEventOrder.Compare);
+        callbacks.Deliver(events, contacts.Points);
+    }
+
+    /// <summary>Casts a ray; see <see cref="Physics.Raycast(Vector3, Vector3, out RaycastHit, float, int, QueryTriggerInteraction)"/>.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Physics.AllLayers, QueryTriggerInteraction query = QueryTriggerInteraction.UseGlobal)
+    {
+        SyncStructure();
+        return rays.Cast(origin, direction, maxDistance, layerMask, query, out hit);
+    }
+
+    /// <summary>Brings static colliders the game moved, and shapes that changed, into the world now instead of at the next step.</summary>
+    public void SyncTransforms()
+    {
+        SyncStructure();
+        SyncPoses();
+        SyncStructure();
+    }
+
+    // --- Registration ---
+
+    internal void Add(Collider c)
+    {
+        if (c.registered) return;
+        c.world = this;
+        if (c.id == 0) c.id = ++nextColliderId;
+        c.registered = true;
+        MarkDirty(c);
+    }
+
+    internal void Remove(Collider c)
+    {
+        if (!c.registered) return;
+        Detach(c);
+        c.registered = false;
+    }
+
+    internal void Add(Rigidbody rb)
+    {
+        if (rb.body is not null) return;
+        if (rb.id == 0) rb.id = ++nextBodyId;
+        rb.CreateBody(physics, this);
+        bodies.Add(rb);
+        // Colliders already standing on this object or below now belong to it.
+        foreach (var c in rb.GetComponentsInChildren<Collider>(true))
+            if (c.registered) MarkDirty(c);
+    }
+
+    internal void Remove(Rigidbody rb)
+    {
+        if (rb.body is null) return;
+        for (int i = rb.colliders.Count - 1; i >= 0; i--)
+        {
+            var c = rb.colliders[i];
+            Detach(c);
+            MarkDirty(c);   // it stays, as a static collider or part of a body further up
+        }
+        rb.DestroyBody(physics);
+        bodies.Remove(rb);
+    }
+
+    internal void MarkDirty(Collider c)
+    {
+        if (!c.registered || c.dirtyQueued) return;
+        c.dirtyQueued = true;
+        dirty.Add(c);
+    }
+
+    // --- Structure: which body holds which shapes ---
+
+    void SyncStructure()
+    {
+        if (dirty.Count == 0) return;
+        for (int i = 0; i < dirty.Count; i++)
+        {
+            var c = dirty[i];
+            c.dirtyQueued = false;
+            if (c.registered && !c.isDestroyed) Attach(c);
+        }
+        dirty.Clear();
+    }
+
+    /// <summary>The nearest rigid body of this world on the collider's object or a parent.</summary>
+    Rigidbody? OwnerOf(Collider c)
+    {
+        for (var t = c.transform; t is not null; t = t.parent)
+        {
+            var list = t.gameObject.components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is Rigidbody rb && rb.body is not null && rb.world == this) return rb;
+        }
+        return null;
+    }
+
+    void Attach(Collider c)
+    {
+        Detach(c);
+        var t = c.transform;
+        var rb = OwnerOf(c);
+        var scale = t.lossyScale;
+        c.builtScale = scale;
+        c.poseSignature = PoseSignature.Of(t);
+        c.lastOwner = rb;
+        if (rb is not null && c.staticOnly)
+        {
+            Debug.LogWarning($"{c.GetType().Name} on {c.name} is static only and is ignored below the rigid body of {rb.name}");
+            return;
+        }
+        shapeBuffer.Clear();
+        c.BuildShapes(scale, shapeBuffer);
+        if (shapeBuffer.Count == 0) return;
+        if (rb is null)
+        {
+            var b = physics.CreateRigidBody();
+            b.MotionType = MotionType.Static;
+            b.Tag = c;
+            b.Position = t.position.ToJ();
+            b.Orientation = t.rotation.ToJ();
+            b.Friction = friction;
+            if (shapeBuffer.Count == 1) b.AddShape(shapeBuffer[0], MassInertiaUpdateMode.Preserve);
+            else b.AddShapes(shapeBuffer, MassInertiaUpdateMode.Preserve);
+            c.shapes.AddRange(shapeBuffer);
+            c.body = b;
+            c.owner = null;
+            statics.Add(c);
+            WakeSleepersAround(b);
+            return;
+        }
+        RelativePose(t, rb.transform, out var offset, out var turn);
+        bool placed = offset.LengthSquared() < 1e-12f && MathF.Abs(turn.W) > 0.9999999f;
+        foreach (var shape in shapeBuffer)
+        {
+            var s = placed ? shape : Collider.Offset(shape, offset, turn);
+            rb.body!.AddShape(s, MassInertiaUpdateMode.Preserve);
+            c.shapes.Add(s);
+        }
+        c.body = rb.body;
+        c.owner = rb;
+        c.builtOffset = offset;
+        c.builtTurn = turn;
+        rb.colliders.Add(c);
+        rb.RecomputeMass();
+    }
+
+    void Detach(Collider c)
+    {
+        var b = c.body;
+        if (b is null) return;
+        if (c.owner is null)
+        {
+            physics.Remove(b);
+            statics.Remove(c);
+        }
+        else
+        {
+            var rb = c.owner;
+            if (rb.body is not null)
+                foreach (var s in c.shapes) rb.body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+            rb.colliders.Remove(c);
+            rb.RecomputeMass();
+        }
+        c.shapes.Clear();
+        c.body = null;
+        c.owner = null;
+    }
+
+    static void RelativePose(Transform t, Transform bodyTransform, out Vector3 offset, out Quaternion turn)
+    {
+        var inverse = Quaternion.Inverse(bodyTransform.rotation);
+        offset = Vector3.Transform(t.position - bodyTransform.position, inverse);
+        turn = Quaternion.Normalize(inverse * t.rotation);
+    }
+
+    // --- Poses the game wrote ---
+
+    void SyncPoses()
+    {
+        for (int i = 0; i < statics.Count; i++)
+        {
+            var c = statics[i];
+            var t = c.transform;
+            long signature = PoseSignature.Of(t);
+            if (signature == c.poseSignature) continue;
+            c.poseSignature = signature;
+            if (t.lossyScale != c.builtScale || OwnerOf(c) is not null) { MarkDirty(c); continue; }
+            // A static collider the game moved is placed anew; it still counts as static.
+            var b = c.body!;
+            b.Position = t.position.ToJ();
+            b.Orientation = t.rotation.ToJ();
+            WakeSleepersAround(b);
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            for (int j = 0; j < rb.colliders.Count; j++)
+            {
+                var c = rb.colliders[j];
+                var t = c.transform;
+                long signature = PoseSignature.Of(t);
+                if (signature == c.poseSignature) continue;
+                c.poseSignature = signature;
+                if (OwnerOf(c) != rb || t.lossyScale != c.builtScale) { MarkDirty(c); continue; }
+                RelativePose(t, rb.transform, out var offset, out var turn);
+                if (Vector3.DistanceSquared(offset, c.builtOffset) > 1e-10f || MathF.Abs(Quaternion.Dot(turn, c.builtTurn)) < 0.9999999f)
+                    MarkDirty(c);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Wakes sleeping bodies near a static body that appeared or moved: the library only tests pairs with
+    /// an awake side, so a trigger placed over a sleeping body would otherwise never see it.
+    /// </summary>
+    void WakeSleepersAround(RigidBody staticBody)
+    {
+        bool anySleeping = false;
+        foreach (var rb in bodies)
+            if (!rb.body!.IsActive) { anySleeping = true; break; }
+        if (!anySleeping) return;
+        var box = BoxOf(staticBody);
+        foreach (var rb in bodies)
+        {
+            var b = rb.body!;
+            if (b.IsActive || b.Shapes.Count == 0) continue;
+            var other = BoxOf(b);
+            if (!JBoundingBox.Disjoint(box, other)) b.SetActivationState(true);
+        }
+    }
+
+    static JBoundingBox BoxOf(RigidBody b)
+    {
+        var shapes = b.Shapes;
+        var box = shapes[0].WorldBoundingBox;
+        for (int i = 1; i < shapes.Count; i++) box = JBoundingBox.CreateMerged(box, shapes[i].WorldBoundingBox);
+        return box;
+    }
+
+    /// <summary>The collider that owns a shape of a body.</summary>
+    internal static Collider? ColliderOf(RigidBody body, ulong shapeId) => body.Tag switch
+    {
+        Collider c => c,
+        Rigidbody rb => rb.ColliderOf(shapeId),
+        _ => null,
+    };
+
+    public override void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        triggers.Clear();
+        contacts.Clear();
+        physics.Dispose();
+    }
+}

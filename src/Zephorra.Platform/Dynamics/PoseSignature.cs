@@ -1,0 +1,19 @@
+using System.Runtime.CompilerServices;
+using Zephorra.Platform.Core;
+
+namespace Zephorra.Platform.Dynamics;
+
+/// <summary>
+/// A number that changes whenever a transform's world pose may have changed: it folds in the change
+/// count and identity of the transform and of every parent, so moving or re-parenting any of them shows.
+/// </summary>
+internal static class PoseSignature
+{
+    public static long Of(Transform transform)
+    {
+        long h = 17;
+        for (Transform? t = transform; t is not null; t = t.parent)
+            h = (h * 1_000_003L) ^ ((long)t.version << 24) ^ RuntimeHelpers.GetHashCode(t);
+        return h;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Zephorra.Platform.Dynamics;
+
+/// <summary>Ray casts against the physics world, with the layer and trigger filters held in fields so the filter delegates are made once.</summary>
+internal sealed class RayQuery
+{
+    readonly World physics;
+    readonly DynamicTree.RayCastFilterPre pre;
+    readonly DynamicTree.RayCastFilterPost post;
+    int mask;
+    bool hitTriggers;
+
+    public RayQuery(World physics)
+    {
+        this.physics = physics;
+        pre = Accept;
+        post = AcceptResult;
+    }
+
+    public bool Cast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction query, out RaycastHit hit)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (!(length > 0f) || !float.IsFinite(length) || !(maxDistance > 0f) || !IsFinite(origin)) return false;
+        var dir = direction / length;
+        mask = layerMask;
+        hitTriggers = query == QueryTriggerInteraction.Collide || query == QueryTriggerInteraction.UseGlobal && Physics.queriesHitTriggers;
+        if (!CastOnce(origin, dir, maxDistance, out var proxy, out var normal, out float lambda))
+        {
+            // A ray exactly along an edge shared by two triangles hits neither: try again a hair aside.
+            float nudge = 1e-4f * MathF.Max(1f, JitterMath.MaxAbs(origin) * 0.01f);
+            var aside = Vector3.Normalize(Vector3.Cross(dir, MathF.Abs(dir.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX));
+            var aside2 = Vector3.Cross(dir, aside);
+            var shifted = origin + (aside + aside2 * 0.37f) * nudge;
+            if (!CastOnce(shifted, dir, maxDistance, out proxy, out normal, out lambda)) return false;
+        }
+        var shape = (RigidBodyShape)proxy!;
+        var collider = PhysicsWorld.ColliderOf(shape.RigidBody!, shape.ShapeId);
+        if (collider is null) return false;
+        hit.hitCollider = collider;
+        hit.hitDistance = lambda;
+        hit.hitPoint = origin + dir * lambda;
+        hit.hitNormal = normal.ToV();
+        hit.hitTriangle = shape is TriangleShape triangle ? triangle.Index : -1;
+        return true;
+    }
+
+    bool CastOnce(Vector3 origin, Vector3 dir, float maxDistance, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda) =>
+        float.IsPositiveInfinity(maxDistance)
+            ? physics.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), pre, post, out proxy, out normal, out lambda)
+            : physics.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, pre, post, out proxy, out normal, out lambda);
+
+    bool Accept(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape { RigidBody: { } body } shape) return false;
+        var c = PhysicsWorld.ColliderOf(body, shape.ShapeId);
+        if (c is null || c.isTrigger && !hitTriggers) return false;
+        int layer = c.gameObject.layer;
+        return (uint)layer <= 31 && (mask & (1 << layer)) != 0;
+    }
+
+    // A ray that starts inside a solid does not hit it (the library reports such a start at distance 0 with no normal).
+    static bool AcceptResult(DynamicTree.RayCastResult result) => !(result.Lambda <= 0f && result.Normal == JVector.Zero);
+
+    static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Zephorra.Platform.Core;
+using Zephorra.Platform.Dynamics;
+using static Zephorra.Platform.Tests.Dynamics.PhysicsScene;
+
+namespace Zephorra.Platform.Tests.Dynamics;
+
+[Collection("Engine")]
+public sealed class RaycastTests
+{
+    static float Slope(float x, float z) => 3f + 0.1f * x + 0.2f * z;
+
+    [Theory]
+    [InlineData(10.25f, -7.75f)]   // inside a cell
+    [InlineData(4f, 6f)]           // exactly on a grid vertex
+    [InlineData(-3.5f, 2f)]        // exactly on a cell edge along x
+    [InlineData(2f, -3.5f)]        // exactly on a cell edge along z
+    [InlineData(1.5f, 1.5f)]       // exactly on a cell's diagonal
+    public void A_ray_down_onto_the_terrain_reports_the_collider_point_distance_and_normal(float x, float z)
+    {
+        using var engine = new Engine();
+        var terrain = Terrain("Terrain", 64, Slope);
+
+        Assert.True(Physics.Raycast(new Vector3(x, 100, z), new Vector3(0, -1, 0), out var hit));
+
+        Assert.Same(terrain.GetComponent<MeshCollider>(), hit.collider);
+        Assert.Same(terrain.transform, hit.transform);
+        Assert.Equal(100f - Slope(x, z), hit.distance, 3);
+        Assert.Equal(Slope(x, z), hit.point.Y, 3);
+        Assert.Equal(x, hit.point.X, 3);
+        var expected = Vector3.Normalize(new Vector3(-0.1f, 1f, -0.2f));
+        Assert.True(Vector3.Distance(expected, hit.normal) < 1e-3f, $"normal {hit.normal}");
+        Assert.InRange(hit.triangleIndex, 0, 64 * 64 * 2 - 1);
+    }
+
+    [Fact]
+    public void A_ray_from_below_the_terrain_passes_through_it()
+    {
+        using var engine = new Engine();
+        Terrain("Terrain", 8, (x, z) => 0f);
+        Assert.False(Physics.Raycast(new Vector3(0.3f, -5, 0.3f), Vector3.UnitY));
+    }
+
+    public enum Below { Nothing, Terrain }
+
+    [Theory]
+    [InlineData(QueryTriggerInteraction.Ignore, Below.Nothing, null)]
+    [InlineData(QueryTriggerInteraction.UseGlobal, Below.Nothing, null)]
+    [InlineData(QueryTriggerInteraction.Collide, Below.Nothing, "Zone")]
+    [InlineData(QueryTriggerInteraction.Ignore, Below.Terrain, "Terrain")]
+    [InlineData(QueryTriggerInteraction.Collide, Below.Terrain, "Zone")]
+    public void A_ray_onto_a_trigger_volume_hits_it_only_when_triggers_are_asked(QueryTriggerInteraction query, Below below, string? expected)
+    {
+        Physics.queriesHitTriggers = false;
+        using var engine = new Engine();
+        Box("Zone", new Vector3(0, 10, 0), new Vector3(4, 4, 4), trigger: true);
+        if (below == Below.Terrain) Terrain("Terrain", 8, (x, z) => 0f);
+
+        bool hitSomething = Physics.Raycast(new Vector3(0.3f, 50, 0.2f), -Vector3.UnitY, out var hit, float.PositiveInfinity, Physics.AllLayers, query);
+
+        Assert.Equal(expected is not null, hitSomething);
+        if (expected is null) return;
+        Assert.Equal(expected, hit.collider.name);
+        Assert.Equal(expected == "Zone" ? 38f : 50f, hit.distance, 3);
+    }
+
+    [Theory]
+    [InlineData(-1, 100f, "Near")]
+    [InlineData(1 << 9, 100f, "Far")]            // the near box's layer is not in the mask
+    [InlineData(0, 100f, null)]
+    [InlineData(-1, 4.9f, null)]                 // the near box starts at 5 m
+    [InlineData(1 << 9, 14.9f, null)]
+    public void The_layer_mask_and_the_length_limit_what_a_ray_hits(int mask, float maxDistance, string? expected)
+    {
+        using var engine = new Engine();
+        Box("Near", new Vector3(6, 0, 0), new Vector3(2, 2, 2)).layer = 8;
+        Box("Far", new Vector3(16, 0, 0), new Vector3(2, 2, 2)).layer = 9;
+
+        bool any = Physics.Raycast(new Vector3(0, 0.1f, 0.1f), new Vector3(3, 0, 0), out var hit, maxDistance, mask);
+
+        Assert.Equal(expected is not null, any);
+        Assert.Equal(any, Physics.Raycast(new Vector3(0, 0.1f, 0.1f), new Vector3(3, 0, 0), maxDistance, mask));
+        if (expected is not null) Assert.Equal(expected, hit.collider.name);
+    }
+
+    [Fact]
+    public void A_ray_starting_inside_a_box_hits_what_lies_beyond_it()
+    {
+        using var engine = new Engine();
+        var plane = Box("Plane", new Vector3(0, 10, 0), new Vector3(2, 1, 4));
+        plane.Body(gravity: false);
+        Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+
+        Assert.True(Physics.Raycast(plane.transform.position, -Vector3.UnitY, out var hit));
+
+        Assert.Equal("Ground", hit.collider.name);
+        Assert.Equal(10f, hit.distance, 4);
+    }
+
+    [Fact]
+    public void A_ray_sees_the_centre_scale_and_turn_of_a_box_and_names_its_rigid_body()
+    {
+        using var engine = new Engine();
+        var root = new GameObject("Root");
+        root.transform.position = new Vector3(0, 0, 10);
+        root.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);   // turned a quarter
+        root.transform.localScale = new Vector3(2, 1, 1);
+        root.AddComponent<BoxCollider>(c => { c.size = new Vector3(1, 1, 1); c.center = new Vector3(1, 0, 0); });
+        var rb = root.Body(gravity: false);
+
+        // Scaled to 2 m along local x, its centre 2 m along local x, which the turn points along world -z or +z.
+        var local = Vector3.Transform(Vector3.UnitX, root.transform.rotation);
+        var centre = root.transform.position + local * 2f;
+        Assert.True(Physics.Raycast(centre + new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal(9.5f, hit.distance, 4);
+        Assert.Same(rb, hit.rigidbody);
+        Assert.Same(root.transform, hit.transform);
+        // Just beyond the scaled length along the turned axis: nothing.
+        Assert.False(Physics.Raycast(root.transform.position + local * 3.1f + new Vector3(0, 10, 0), -Vector3.UnitY));
+        Assert.True(Physics.Raycast(root.transform.position + local * 2.9f + new Vector3(0, 10, 0), -Vector3.UnitY));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(float.NaN, 1f, 0f)]
+    public void A_ray_without_a_direction_hits_nothing(float x, float y, float z)
+    {
+        using var engine = new Engine();
+        Box("Box", Vector3.Zero, new Vector3(5, 5, 5));
+        Assert.False(Physics.Raycast(new Vector3(0, 10, 0), new Vector3(x, y, z)));
+    }
+}
