@@ -28,7 +28,7 @@ public sealed class AnimationModule : EngineModule
         holes++;
     }
 
-    protected internal override void OnLateFrame()
+    protected internal override void OnAnimate()
     {
         float dt = engine.Time.deltaTime;
         // Animations enabled while this runs join at the end and move this frame too.

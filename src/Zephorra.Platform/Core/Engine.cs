@@ -77,7 +77,7 @@ public sealed class Engine : IDisposable
     {
         current = this;
         time.BeginFrame(realDeltaTime);
-        for (int i = 0; i < moduleOrder.Count; i++) moduleOrder[i].OnFrameStart();
+        EachModule(static m => m.OnFrameStart());
         RunFixedSteps();
         // Behaviours that appeared since (in a fixed step, in Update, in a routine) get their Start before
         // their first per-frame callback, whichever that is.
@@ -85,13 +85,14 @@ public sealed class Engine : IDisposable
         objects.updates.Run(this);
         scheduler.Run();
         coroutines.RunFrame();
+        EachModule(static m => m.OnAnimate());
         objects.RunPendingStarts();
         objects.lateUpdates.Run(this);
-        for (int i = 0; i < moduleOrder.Count; i++) moduleOrder[i].OnLateFrame();
-        for (int i = 0; i < moduleOrder.Count; i++) moduleOrder[i].OnRender();
+        EachModule(static m => m.OnLateFrame());
+        EachModule(static m => m.OnRender());
         objects.RunPendingStarts();
         objects.guis.Run(this);
-        for (int i = 0; i < moduleOrder.Count; i++) moduleOrder[i].OnOverlay();
+        EachModule(static m => m.OnOverlay());
         coroutines.RunEndOfFrame();
         EndFrame();
     }
@@ -109,7 +110,11 @@ public sealed class Engine : IDisposable
             try
             {
                 objects.fixedUpdates.Run(this);
-                for (int i = 0; i < moduleOrder.Count; i++) moduleOrder[i].OnFixedStep(step);
+                for (int i = 0; i < moduleOrder.Count; i++)
+                {
+                    try { moduleOrder[i].OnFixedStep(step); }
+                    catch (Exception ex) { ReportException(ex, moduleOrder[i]); }
+                }
                 coroutines.RunFixedStep();
             }
             finally { time.inFixedStep = false; }
@@ -120,8 +125,18 @@ public sealed class Engine : IDisposable
     {
         objects.CollectTimedDestroys();
         objects.FlushDestroys();
-        for (int i = 0; i < moduleOrder.Count; i++) moduleOrder[i].OnEndOfFrame();
+        EachModule(static m => m.OnEndOfFrame());
         scenes.EndOfFrame();
+    }
+
+    /// <summary>Runs one hook of every module; a module that throws is counted like a callback and the frame goes on.</summary>
+    void EachModule(Action<EngineModule> hook)
+    {
+        for (int i = 0; i < moduleOrder.Count; i++)
+        {
+            try { hook(moduleOrder[i]); }
+            catch (Exception ex) { ReportException(ex, moduleOrder[i]); }
+        }
     }
 
     internal void Destroy(EngineObject obj, float delay) => objects.QueueDestroy(obj, delay);
@@ -170,7 +185,8 @@ public sealed class Engine : IDisposable
 /// <summary>
 /// A piece of the platform attached to one engine (physics, input, audio, drawing, the host...). The
 /// engine calls its hooks in frame order: <see cref="OnFrameStart"/>, <see cref="OnFixedStep"/> per fixed
-/// step, <see cref="OnLateFrame"/> after LateUpdate, <see cref="OnRender"/>, <see cref="OnOverlay"/> after
+/// step, <see cref="OnAnimate"/> after Update, delayed calls and routines (before LateUpdate, so
+/// follow cameras see this frame's animated pose), <see cref="OnLateFrame"/> after LateUpdate, <see cref="OnRender"/>, <see cref="OnOverlay"/> after
 /// OnGUI, and <see cref="OnEndOfFrame"/> after the frame's destroys.
 /// </summary>
 public abstract class EngineModule : IDisposable
@@ -186,6 +202,7 @@ public abstract class EngineModule : IDisposable
     protected virtual void OnAttached() { }
     protected internal virtual void OnFrameStart() { }
     protected internal virtual void OnFixedStep(float dt) { }
+    protected internal virtual void OnAnimate() { }
     protected internal virtual void OnLateFrame() { }
     protected internal virtual void OnRender() { }
     protected internal virtual void OnOverlay() { }

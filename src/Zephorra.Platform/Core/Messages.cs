@@ -3,6 +3,8 @@ namespace Zephorra.Platform.Core;
 /// <summary>Messages by operation name to the behaviours of an object, or of an object and its children.</summary>
 static class Messages
 {
+    static readonly System.Reflection.Assembly EngineAssembly = typeof(Behaviour).Assembly;
+
     internal static void Send(GameObject target, string methodName, object? value, bool hasValue, SendMessageOptions options)
     {
         if (target.isDestroyed) return;
@@ -36,7 +38,8 @@ static class Messages
         var components = target.components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour b || b.isDestroyed) continue;
+            // Messages are for the game's behaviours; the engine's own components (sources, animations...) never take them.
+            if (components[i] is not Behaviour b || b.isDestroyed || b.GetType().Assembly == EngineAssembly) continue;
             var op = CallbackTable.For(b.GetType()).Operation(methodName);
             if (op is null) continue;
             received = true;
