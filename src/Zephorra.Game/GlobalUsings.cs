@@ -1,4 +1,5 @@
 global using System.Numerics;
+global using Zephorra.Platform.Audio;
 global using Zephorra.Platform.Core;
 global using Zephorra.Platform.Maths;
 global using Zephorra.Platform.Scenes;
