@@ -1,33 +1,78 @@
+using System.Diagnostics;
 using Zephorra.Game;
+using Zephorra.Platform.Audio;
+using Zephorra.Platform.Controls;
 using Zephorra.Platform.Core;
+using Zephorra.Platform.Rendering;
 using Zephorra.Platform.Storage;
+using Zephorra.Platform.Windowing;
 
 namespace Zephorra;
 
-/// <summary>Runs the game headless or in the window until the frame limit or a quit.</summary>
+/// <summary>Runs the game headless or in the window until the frame limit, a quit, or the window closing.</summary>
 public static class GameRunner
 {
     public static int Run(Options options, int startScene)
     {
-        if (!options.Headless)
+        // The drawing library kills the process if it opens a window without a display: ask first.
+        if (!options.Headless && GameWindow.WhyNoWindow() is { } noWindow)
         {
-            Console.Error.WriteLine("zephorra: the window is not available in this build yet; run with --headless");
+            Console.Error.WriteLine(noWindow);
             return 2;
         }
         using var engine = new Engine(options.Seed);
         GameSession.Configure(engine, PrefsStore.DataDirectory(options.DataDir));
         HostSetup.Configure(engine, options);
+        var render = engine.Module<RenderModule>();
+        using var window = options.Headless ? null : OpenWindow(engine, options);
+        if (options.Headless) render.Backend = new HeadlessRenderBackend(options.Window.Width, options.Window.Height);
         using var recording = InputRecording.Attach(engine, options);
         if (recording is null) return 2;
+        if (options.Screenshot is { } shot)
+        {
+            if (window is null) Console.Error.WriteLine("zephorra: warning: --screenshot needs the window; a headless run draws no picture");
+            else render.screenshotWhenQuitting = shot;
+        }
         engine.Scenes.LoadNow(startScene);
         int frames = 0;
+        var clock = Stopwatch.StartNew();
+        double lastFrameStart = 0;
         while ((options.Frames is not { } limit || frames < limit) && !engine.QuitRequested)
         {
-            engine.Frame(recording.FrameTime(options.Dt));
+            float dt = options.Dt;
+            if (window is not null)
+            {
+                window.ApplyFrameRate(engine.Time.targetFrameRate);
+                window.HandleKeys(render);
+                // The window closing makes this the last frame; so does the frame limit.
+                bool last = window.CloseRequested || options.Frames is { } n && frames + 1 >= n;
+                if (last && options.Screenshot is { } path) render.Backend.RequestScreenshot(path);
+                double now = clock.Elapsed.TotalSeconds;
+                dt = frames == 0 ? options.Dt : (float)(now - lastFrameStart);
+                lastFrameStart = now;
+                engine.Frame(recording.FrameTime(dt));
+                frames++;
+                if (last) break;
+                continue;
+            }
+            engine.Frame(recording.FrameTime(dt));
             frames++;
         }
         engine.Module<PrefsModule>().Store.Save();
         if (options.Summary) Console.WriteLine(RunSummary.Json(engine, frames));
         return 0;
+    }
+
+    /// <summary>The window with live input and, unless muted, the sound device.</summary>
+    static GameWindow OpenWindow(Engine engine, Options options)
+    {
+        var window = GameWindow.Open(new WindowOptions(options.Window.Width, options.Window.Height, options.Fullscreen));
+        window.Attach(engine);
+        // The live source goes in before --record wraps it.
+        engine.Module<InputModule>().Source = new RaylibInputSource(() => window.Backend.Height);
+        var audio = engine.Module<AudioModule>();
+        audio.Mute = options.Mute;
+        if (!options.Mute) audio.UseDevice();
+        return window;
     }
 }

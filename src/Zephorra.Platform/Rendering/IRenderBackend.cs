@@ -1,0 +1,22 @@
+namespace Zephorra.Platform.Rendering;
+
+/// <summary>
+/// Where a frame is drawn. The render module decides what each camera sees (culling, batching, sorting,
+/// sprite and particle quads) and hands every camera's pass over; a backend only turns passes into pixels.
+/// Frame order: <see cref="BeginFrame"/> in the cameras' step, <see cref="DrawCamera"/> per enabled camera in
+/// depth order, then the canvas draws on top, then <see cref="EndFrame"/> presents the frame.
+/// </summary>
+public interface IRenderBackend : IDisposable
+{
+    /// <summary>Size of the drawing surface in pixels.</summary>
+    int Width { get; }
+    int Height { get; }
+    bool FullScreen { get; set; }
+
+    void BeginFrame();
+    void DrawCamera(CameraPass pass);
+    void EndFrame();
+
+    /// <summary>Writes a PNG of the frame being drawn to <paramref name="path"/> when it ends.</summary>
+    void RequestScreenshot(string path);
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Zephorra.Platform.Maths;
+using Zephorra.Platform.Dynamics;
+
+namespace Zephorra.Platform.Rendering;
+
+/// <summary>
+/// Geometry built in code: vertices with normals, vertex colours and texture coordinates, and triangles as
+/// vertex indices, clockwise when seen from the front (our left-handed convention). The arrays are the
+/// mesh's own: after changing one in place, assign it again or call <see cref="MarkModified"/> so the
+/// drawing backend uploads it anew. Texture coordinates have (0, 0) at the bottom left of a picture.
+/// </summary>
+public sealed class Mesh
+{
+    static int nextId;
+
+    Vector3[] vertexArray = [];
+    Vector3[] normalArray = [];
+    Color[] colorArray = [];
+    Vector2[] uvArray = [];
+    readonly List<int[]> subMeshes = [[]];
+    Bounds box;
+
+    public Mesh(string name = "Mesh") => this.name = name;
+
+    public string name { get; set; }
+    /// <summary>A number unique to this mesh, used to sort draws so equal meshes sit together.</summary>
+    public int id { get; } = Interlocked.Increment(ref nextId);
+    /// <summary>Bumped by every change, so backends know to upload the mesh again.</summary>
+    public int version { get; private set; }
+    /// <summary>Backend-owned handle; the drawing backend keeps its GPU copy here.</summary>
+    public object? backendHandle { get; set; }
+
+    public int vertexCount => vertexArray.Length;
+    public int subMeshCount
+    {
+        get => subMeshes.Count;
+        set
+        {
+            if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), "a mesh has at least one sub-mesh");
+            while (subMeshes.Count > value) subMeshes.RemoveAt(subMeshes.Count - 1);
+            while (subMeshes.Count < value) subMeshes.Add([]);
+            MarkModified();
+        }
+    }
+
+    public Vector3[] vertices
+    {
+        get => vertexArray;
+        set { vertexArray = value ?? []; RecalculateBounds(); MarkModified(); }
+    }
+
+    public Vector3[] normals { get => normalArray; set { normalArray = value ?? []; MarkModified(); } }
+    /// <summary>One colour per vertex; white is assumed where there are none.</summary>
+    public Color[] colors { get => colorArray; set { colorArray = value ?? []; MarkModified(); } }
+    public Vector2[] uv { get => uvArray; set { uvArray = value ?? []; MarkModified(); } }
+
+    /// <summary>All triangles of every sub-mesh; assigning makes the mesh one sub-mesh.</summary>
+    public int[] triangles
+    {
+        get
+        {
+            if (subMeshes.Count == 1) return subMeshes[0];
+            var all = new List<int>();
+            foreach (var s in subMeshes) all.AddRange(s);
+            return all.ToArray();
+        }
+        set
+        {
+            subMeshes.Clear();
+            subMeshes.Add(Checked(value ?? []));
+            MarkModified();
+        }
+    }
+
+    public int[] GetTriangles(int subMesh) => subMeshes[subMesh];
+
+    public void SetTriangles(int[] indices, int subMesh)
+    {
+        if (subMesh >= subMeshes.Count) subMeshCount = subMesh + 1;
+        subMeshes[subMesh] = Checked(indices ?? []);
+        MarkModified();
+    }
+
+    int[] Checked(int[] indices)
+    {
+        if (indices.Length % 3 != 0) throw new ArgumentException("triangle indices come in threes", nameof(indices));
+        foreach (int i in indices)
+            if ((uint)i >= (uint)vertexArray.Length)
+                throw new ArgumentOutOfRangeException(nameof(indices), $"index {i} is outside the {vertexArray.Length} vertices of {name}");
+        return indices;
+    }
+
+    public Bounds bounds { get => box; set => box = value; }
+
+    public void Clear()
+    {
+        vertexArray = []; normalArray = []; colorArray = []; uvArray = [];
+        subMeshes.Clear();
+        subMeshes.Add([]);
+        box = default;
+        MarkModified();
+    }
+
+    /// <summary>Tells the backends the arrays were changed in place.</summary>
+    public void MarkModified() => version++;
+
+    public void RecalculateBounds()
+    {
+        if (vertexArray.Length == 0) { box = default; return; }
+        Vector3 lo = vertexArray[0], hi = vertexArray[0];
+        foreach (var v in vertexArray) { lo = Vector3.Min(lo, v); hi = Vector3.Max(hi, v); }
+        box = BoundsMath.FromMinMax(lo, hi);
+    }
+
+    /// <summary>Smooth normals: each vertex gets the area-weighted average of the faces that use it.</summary>
+    public void RecalculateNormals()
+    {
+        var result = new Vector3[vertexArray.Length];
+        ComputeNormals(vertexArray, subMeshes, result);
+        normals = result;
+    }
+
+    internal static void ComputeNormals(Vector3[] vertices, IReadOnlyList<int[]> subMeshes, Span<Vector3> result)
+    {
+        result.Clear();
+        foreach (var tris in subMeshes)
+            for (int t = 0; t + 2 < tris.Length; t += 3)
+            {
+                int a = tris[t], b = tris[t + 1], c = tris[t + 2];
+                var n = FaceNormal(vertices[a], vertices[b], vertices[c]) * TriangleArea2(vertices[a], vertices[b], vertices[c]);
+                result[a] += n; result[b] += n; result[c] += n;
+            }
+        for (int i = 0; i < result.Length; i++)
+            result[i] = result[i].LengthSquared() > 1e-20f ? Vector3.Normalize(result[i]) : Vector3.UnitY;
+    }
+
+    internal IReadOnlyList<int[]> SubMeshList => subMeshes;
+
+    /// <summary>The outward normal of a clockwise triangle in our left-handed space.</summary>
+    public static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        return n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+    }
+
+    static float TriangleArea2(Vector3 a, Vector3 b, Vector3 c) => Vector3.Cross(b - a, c - a).Length();
+}

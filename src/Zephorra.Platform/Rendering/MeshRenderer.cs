@@ -1,0 +1,56 @@
+using Zephorra.Platform.Core;
+using Zephorra.Platform.Dynamics;
+
+namespace Zephorra.Platform.Rendering;
+
+/// <summary>Draws the mesh of the <see cref="MeshFilter"/> on its object, one material per sub-mesh.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    MeshFilter? filter;
+
+    public MeshRenderer() : base(Material.defaultMaterial) { }
+
+    /// <summary>
+    /// Scenery that never moves: such renderers are merged with their neighbours of the same material into
+    /// a few large meshes when the cameras first draw them (see <see cref="StaticBatching"/>).
+    /// </summary>
+    public bool isStatic
+    {
+        get => staticFlag;
+        set
+        {
+            staticFlag = value;
+            if (value && registryIndex >= 0 && batch is null) gameObject.engine.Module<RenderModule>().QueueStatic(this);
+        }
+    }
+
+    bool staticFlag;
+
+    /// <summary>The static batch this renderer is drawn through, if any.</summary>
+    internal StaticBatch? batch;
+
+    internal Mesh? Mesh
+    {
+        get
+        {
+            if (filter is null || filter.isDestroyed) filter = gameObject.GetComponent<MeshFilter>();
+            return filter?.sharedMesh;
+        }
+    }
+
+    public override Bounds bounds
+    {
+        get
+        {
+            var mesh = Mesh;
+            return mesh is null ? new Bounds(transform.position, default) : mesh.bounds.Transformed(transform.localToWorldMatrix);
+        }
+    }
+
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        filter = null;
+        batch = null;
+    }
+}

@@ -1,0 +1,349 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Zephorra.Platform.Maths;
+using RL = Raylib_cs;
+
+namespace Zephorra.Platform.Rendering;
+
+/// <summary>
+/// Draws the camera passes through Raylib into the open window: per camera a scissored viewport, the sky
+/// dome or a clear, the solid meshes (runs of one mesh and material drawn instanced), the see-through ones,
+/// then sprites and particles as quads in the library's batch. Lighting and fog come from one shader.
+/// Create it only after the window is open.
+/// </summary>
+public sealed unsafe class RaylibRenderBackend : IRenderBackend
+{
+    /// <summary>Runs of at least this many equal draws (same mesh, sub-mesh and material) are drawn instanced.</summary>
+    public int instancingThreshold = 4;
+
+    readonly Shaded lit, litInstanced;
+    readonly RL.Shader quadShader, skyShader;
+    readonly int quadViewPos, quadFogColor, quadFogParams, quadAdditive;
+    readonly int skyTop, skyHorizon, skyGround;
+    RL.Material skyMaterial;
+    readonly Mesh skyDome;
+    readonly Texture2D particleDot;
+    Matrix4x4[] instanceBuffer = new Matrix4x4[64];
+    string? screenshotPath;
+    int windowedWidth, windowedHeight;
+
+    /// <summary>A lit shader with its uniform locations and the library material that carries it.</summary>
+    sealed class Shaded
+    {
+        public RL.Shader shader;
+        public RL.Material material;
+        public int lightDir, lightColor, ambient, viewPos, fogColor, fogParams, uvTransform, surface;
+
+        public Shaded(string vs, string fs, bool instanced)
+        {
+            shader = RL.Raylib.LoadShaderFromMemory(vs, fs);
+            if (instanced) shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = RL.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            lightDir = Loc("lightDir"); lightColor = Loc("lightColor"); ambient = Loc("ambientColor"); viewPos = Loc("viewPos");
+            fogColor = Loc("fogColor"); fogParams = Loc("fogParams"); uvTransform = Loc("uvTransform"); surface = Loc("surface");
+            material = RL.Raylib.LoadMaterialDefault();
+            material.Shader = shader;
+        }
+
+        int Loc(string name) => RL.Raylib.GetShaderLocation(shader, name);
+    }
+
+    public RaylibRenderBackend()
+    {
+        lit = new Shaded(RaylibShaders.LitVertex, RaylibShaders.LitFragment, false);
+        litInstanced = new Shaded(RaylibShaders.LitInstancedVertex, RaylibShaders.LitFragment, true);
+        quadShader = RL.Raylib.LoadShaderFromMemory(RaylibShaders.QuadVertex, RaylibShaders.QuadFragment);
+        quadViewPos = RL.Raylib.GetShaderLocation(quadShader, "viewPos");
+        quadFogColor = RL.Raylib.GetShaderLocation(quadShader, "fogColor");
+        quadFogParams = RL.Raylib.GetShaderLocation(quadShader, "fogParams");
+        quadAdditive = RL.Raylib.GetShaderLocation(quadShader, "additive");
+        skyShader = RL.Raylib.LoadShaderFromMemory(RaylibShaders.SkyVertex, RaylibShaders.SkyFragment);
+        skyTop = RL.Raylib.GetShaderLocation(skyShader, "skyTop");
+        skyHorizon = RL.Raylib.GetShaderLocation(skyShader, "skyHorizon");
+        skyGround = RL.Raylib.GetShaderLocation(skyShader, "skyGround");
+        skyMaterial = RL.Raylib.LoadMaterialDefault();
+        skyMaterial.Shader = skyShader;
+        skyDome = new MeshBuilder().AddSphere(Vector3.Zero, 1f, Color.white, 24, 12).ToMesh("Sky dome");
+        particleDot = SoftDot(32);
+        windowedWidth = RL.Raylib.GetScreenWidth();
+        windowedHeight = RL.Raylib.GetScreenHeight();
+    }
+
+    public int Width => RL.Raylib.GetRenderWidth();
+    public int Height => RL.Raylib.GetRenderHeight();
+
+    public bool FullScreen
+    {
+        get => RL.Raylib.IsWindowFullscreen();
+        set
+        {
+            if (value == RL.Raylib.IsWindowFullscreen()) return;
+            if (value)
+            {
+                // Going full screen from a smaller window leaves the library's screen size behind the new
+                // framebuffer and draws into a strip; sizing the window to the monitor first avoids it.
+                windowedWidth = RL.Raylib.GetScreenWidth();
+                windowedHeight = RL.Raylib.GetScreenHeight();
+                int monitor = RL.Raylib.GetCurrentMonitor();
+                RL.Raylib.SetWindowSize(RL.Raylib.GetMonitorWidth(monitor), RL.Raylib.GetMonitorHeight(monitor));
+                RL.Raylib.ToggleFullscreen();
+            }
+            else
+            {
+                RL.Raylib.ToggleFullscreen();
+                RL.Raylib.SetWindowSize(windowedWidth, windowedHeight);
+            }
+        }
+    }
+
+    public void RequestScreenshot(string path) => screenshotPath = path;
+
+    public void BeginFrame()
+    {
+        RL.Raylib.BeginDrawing();
+        RL.Raylib.ClearBackground(new RL.Color((byte)0, (byte)0, (byte)0, (byte)255));
+    }
+
+    public void EndFrame()
+    {
+        RL.Rlgl.DrawRenderBatchActive();
+        if (screenshotPath is { } path)
+        {
+            screenshotPath = null;
+            Screenshots.WriteScreen(path);
+        }
+        RL.Raylib.EndDrawing();
+        RaylibMeshes.EndFrame();
+        RaylibTextures.EndFrame();
+    }
+
+    [DllImport("libGL.so.1", EntryPoint = "glClear")]
+    static extern void GlClear(uint mask);
+    const uint GlDepthBufferBit = 0x100;
+
+    public void DrawCamera(CameraPass pass)
+    {
+        int screenH = Height;
+        int x = (int)pass.pixelRect.x, y = (int)pass.pixelRect.y, w = (int)pass.pixelRect.width, h = (int)pass.pixelRect.height;
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Raylib.BeginScissorMode(x, screenH - (y + h), w, h);   // scissor counts from the top, the viewport from the bottom
+        switch (pass.clearFlags)
+        {
+            case CameraClearFlags.Skybox: RL.Raylib.ClearBackground(ToRl(pass.skyHorizon, 1f)); break;
+            case CameraClearFlags.SolidColor: RL.Raylib.ClearBackground(ToRl(pass.backgroundColor, 1f)); break;
+            case CameraClearFlags.Depth: GlClear(GlDepthBufferBit); break;
+        }
+        RL.Rlgl.Viewport(x, y, w, h);
+        RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
+        RL.Rlgl.PushMatrix();
+        RL.Rlgl.LoadIdentity();
+        RL.Rlgl.MultMatrixf(ViewSpace.ToLibraryLayout(pass.projection));
+        RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
+        RL.Rlgl.LoadIdentity();
+        RL.Rlgl.MultMatrixf(ViewSpace.ToLibraryLayout(pass.view));
+        try
+        {
+            if (pass.clearFlags == CameraClearFlags.Skybox) DrawSky(pass);
+            RL.Rlgl.EnableDepthTest();
+            SetFrameUniforms(lit, pass);
+            SetFrameUniforms(litInstanced, pass);
+            DrawOpaque(pass);
+            DrawTransparent(pass);
+            DrawQuads(pass);
+        }
+        finally
+        {
+            RL.Rlgl.DrawRenderBatchActive();
+            RL.Rlgl.EnableDepthMask();
+            RL.Rlgl.EnableBackfaceCulling();
+            RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
+            RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
+            RL.Rlgl.PopMatrix();
+            RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
+            RL.Rlgl.LoadIdentity();
+            RL.Rlgl.DisableDepthTest();
+            RL.Rlgl.Viewport(0, 0, Width, screenH);
+            RL.Raylib.EndScissorMode();
+        }
+    }
+
+    void DrawSky(CameraPass pass)
+    {
+        SetVec3(skyShader, skyTop, Rgb(pass.skyTop));
+        SetVec3(skyShader, skyHorizon, Rgb(pass.skyHorizon));
+        SetVec3(skyShader, skyGround, Rgb(pass.skyGround));
+        // Any radius between the clip planes shows the same picture: depth is ignored for the dome.
+        float radius = Math.Clamp(pass.far * 0.5f, pass.near * 4f, pass.far * 0.9f);
+        var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(pass.position);
+        RL.Rlgl.DisableDepthTest();
+        RL.Rlgl.DisableDepthMask();
+        RL.Rlgl.DisableBackfaceCulling();
+        foreach (var part in RaylibMeshes.Get(skyDome).subMeshes[0])
+            RL.Raylib.DrawMesh(part, skyMaterial, ViewSpace.ToLibraryLayout(world));
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.EnableDepthMask();
+    }
+
+    void SetFrameUniforms(Shaded s, CameraPass pass)
+    {
+        SetVec3(s.shader, s.lightDir, pass.lightDirection);
+        SetVec3(s.shader, s.lightColor, new Vector3(pass.lightColor.r, pass.lightColor.g, pass.lightColor.b));
+        SetVec3(s.shader, s.ambient, new Vector3(pass.ambient.r, pass.ambient.g, pass.ambient.b));
+        SetVec3(s.shader, s.viewPos, pass.position);
+        SetFog(s.shader, s.fogColor, s.fogParams, pass, true);
+    }
+
+    static void SetFog(RL.Shader shader, int colorLoc, int paramsLoc, CameraPass pass, bool on)
+    {
+        var c = new Vector4(pass.fogColor.r, pass.fogColor.g, pass.fogColor.b, pass.fog && on ? 1f : 0f);
+        RL.Raylib.SetShaderValue(shader, colorLoc, c, RL.ShaderUniformDataType.Vec4);
+        var p = new Vector4((float)pass.fogMode, pass.fogDensity, pass.fogStart, pass.fogEnd);
+        RL.Raylib.SetShaderValue(shader, paramsLoc, p, RL.ShaderUniformDataType.Vec4);
+    }
+
+    static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
+
+    static void SetVec3(RL.Shader shader, int loc, Vector3 v) => RL.Raylib.SetShaderValue(shader, loc, v, RL.ShaderUniformDataType.Vec3);
+
+    Material? boundLit, boundInstanced;
+
+    void Bind(Shaded s, Material m, CameraPass pass)
+    {
+        var tex = m.GetTexture(m.mainTextureProperty);
+        var offset = m.GetTextureOffset(m.mainTextureProperty);
+        var scale = m.GetTextureScale(m.mainTextureProperty);
+        RL.Raylib.SetShaderValue(s.shader, s.uvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), RL.ShaderUniformDataType.Vec4);
+        RL.Raylib.SetShaderValue(s.shader, s.surface, new Vector2(m.unlit ? 1f : 0f, m.transparent ? 1f : 0f), RL.ShaderUniformDataType.Vec2);
+        if (!m.fog || pass.fog) SetFog(s.shader, s.fogColor, s.fogParams, pass, m.fog);
+        s.material.Maps[(int)RL.MaterialMapIndex.Albedo].Color = ToRl(m.color, m.color.a);
+        s.material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = RaylibTextures.Get(tex);
+        if (m.doubleSided) RL.Rlgl.DisableBackfaceCulling(); else RL.Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawOpaque(CameraPass pass)
+    {
+        boundLit = boundInstanced = null;
+        var draws = CollectionsMarshal.AsSpan(pass.opaque);
+        for (int i = 0; i < draws.Length;)
+        {
+            int run = 1;
+            while (i + run < draws.Length && ReferenceEquals(draws[i + run].mesh, draws[i].mesh) && draws[i + run].subMesh == draws[i].subMesh
+                   && ReferenceEquals(draws[i + run].material, draws[i].material)) run++;
+            if (run >= instancingThreshold) DrawInstanced(draws.Slice(i, run), pass);
+            else for (int k = 0; k < run; k++) DrawOne(draws[i + k], pass);
+            i += run;
+        }
+    }
+
+    void DrawOne(in MeshDraw d, CameraPass pass)
+    {
+        if (!ReferenceEquals(boundLit, d.material)) { Bind(lit, d.material, pass); boundLit = d.material; boundInstanced = null; }
+        var gpu = RaylibMeshes.Get(d.mesh);
+        var world = ViewSpace.ToLibraryLayout(d.world);
+        foreach (var part in gpu.subMeshes[d.subMesh]) RL.Raylib.DrawMesh(part, lit.material, world);
+    }
+
+    void DrawInstanced(ReadOnlySpan<MeshDraw> run, CameraPass pass)
+    {
+        var m = run[0].material;
+        if (!ReferenceEquals(boundInstanced, m)) { Bind(litInstanced, m, pass); boundInstanced = m; boundLit = null; }
+        if (instanceBuffer.Length < run.Length) instanceBuffer = new Matrix4x4[Math.Max(run.Length, instanceBuffer.Length * 2)];
+        for (int k = 0; k < run.Length; k++) instanceBuffer[k] = ViewSpace.ToLibraryLayout(run[k].world);
+        var gpu = RaylibMeshes.Get(run[0].mesh);
+        foreach (var part in gpu.subMeshes[run[0].subMesh]) RL.Raylib.DrawMeshInstanced(part, litInstanced.material, instanceBuffer, run.Length);
+    }
+
+    void DrawTransparent(CameraPass pass)
+    {
+        if (pass.transparent.Count == 0) return;
+        boundLit = boundInstanced = null;
+        RL.Rlgl.DisableDepthMask();
+        foreach (var d in pass.transparent) DrawOne(d, pass);
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawQuads(CameraPass pass)
+    {
+        if (pass.sprites.Count == 0 && pass.particles.Count == 0) return;
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Raylib.SetShaderValue(quadShader, quadViewPos, pass.position, RL.ShaderUniformDataType.Vec3);
+        SetFog(quadShader, quadFogColor, quadFogParams, pass, true);
+        RL.Raylib.BeginShaderMode(quadShader);
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Rlgl.DisableDepthMask();
+        bool additive = false;
+        RL.Raylib.SetShaderValue(quadShader, quadAdditive, 0f, RL.ShaderUniformDataType.Float);
+        foreach (var q in pass.sprites) Quad(q, q.texture, ref additive);
+        foreach (var q in pass.particles) Quad(q, q.texture ?? particleDot, ref additive);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
+        RL.Raylib.EndShaderMode();
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.EnableBackfaceCulling();
+    }
+
+    void Quad(in WorldQuad q, Texture2D? texture, ref bool additive)
+    {
+        if (q.additive != additive)
+        {
+            RL.Rlgl.DrawRenderBatchActive();
+            additive = q.additive;
+            RL.Rlgl.SetBlendMode(additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
+            RL.Raylib.SetShaderValue(quadShader, quadAdditive, additive ? 1f : 0f, RL.ShaderUniformDataType.Float);
+        }
+        var (r, g, b, a) = q.color.ToBytes();
+        RL.Rlgl.CheckRenderBatchLimit(4);
+        RL.Rlgl.SetTexture(RaylibTextures.Get(texture).Id);
+        RL.Rlgl.Begin(RL.DrawMode.Quads);
+        RL.Rlgl.Color4ub(r, g, b, a);
+        // Texture rows run top-down on the GPU: v measured from the bottom becomes 1 - v.
+        Corner(q.p0, q.uvMin.X, q.uvMin.Y);
+        Corner(q.p3, q.uvMax.X, q.uvMin.Y);
+        Corner(q.p2, q.uvMax.X, q.uvMax.Y);
+        Corner(q.p1, q.uvMin.X, q.uvMax.Y);
+        RL.Rlgl.End();
+        RL.Rlgl.SetTexture(0);
+    }
+
+    static void Corner(Vector3 p, float u, float v)
+    {
+        RL.Rlgl.TexCoord2f(u, 1f - v);
+        RL.Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    static RL.Color ToRl(Color c, float alpha)
+    {
+        var (r, g, b, _) = c.ToBytes();
+        return new RL.Color(r, g, b, (byte)Math.Clamp((int)MathF.Round(alpha * 255f), 0, 255));
+    }
+
+    /// <summary>A white dot fading out to its edge: the default particle.</summary>
+    static Texture2D SoftDot(int size)
+    {
+        var t = new Texture2D(size, size, "Particle dot");
+        float c = (size - 1) * 0.5f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
+                float a = Mathf.Clamp01(1f - d);
+                t.SetPixel(x, y, new Color(1, 1, 1, a * a * (3f - 2f * a)));
+            }
+        return t;
+    }
+
+    bool disposed;
+
+    /// <summary>Releases the GPU resources; safe to call twice (the window and the engine both may).</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        RL.Raylib.UnloadShader(lit.shader);
+        RL.Raylib.UnloadShader(litInstanced.shader);
+        RL.Raylib.UnloadShader(quadShader);
+        RL.Raylib.UnloadShader(skyShader);
+        RaylibMeshes.Reset();
+        RaylibTextures.Reset();
+    }
+}

@@ -1,0 +1,156 @@
+namespace Zephorra.Platform.Rendering;
+
+/// <summary>GLSL 330 sources of the drawing: lit meshes (plain and instanced), sprite and particle quads, and the sky.</summary>
+static class RaylibShaders
+{
+    const string LitOutputs = """
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        uniform vec4 uvTransform;
+        """;
+
+    public const string LitVertex = "#version 330\n" + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        """ + LitOutputs + """
+
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The library passes one model matrix per instance as an attribute and view × projection as mvp.
+    public const string LitInstancedVertex = "#version 330\n" + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        """ + LitOutputs + """
+
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+            fragColor = vertexColor;
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    const string Fog = """
+        uniform vec3 viewPos;
+        uniform vec4 fogColor;    // rgb, a: 1 when fog is on
+        uniform vec4 fogParams;   // x: mode (1 linear, 2 exponential, 3 exponential squared), y: density, z: start, w: end
+        float FogAmount(vec3 position)
+        {
+            if (fogColor.a < 0.5) return 0.0;
+            float d = length(viewPos - position);
+            if (fogParams.x < 1.5) return clamp((d - fogParams.z) / max(fogParams.w - fogParams.z, 0.001), 0.0, 1.0);
+            if (fogParams.x < 2.5) return clamp(1.0 - exp(-fogParams.y * d), 0.0, 1.0);
+            float k = fogParams.y * d;
+            return clamp(1.0 - exp(-k * k), 0.0, 1.0);
+        }
+        """;
+
+    public const string LitFragment = "#version 330\n" + """
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec2 surface;     // x: 1 when unlit, y: 1 when see-through (keeps its alpha)
+        out vec4 finalColor;
+        """ + Fog + """
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 lit = surface.x > 0.5 ? base.rgb : base.rgb * (ambientColor + lightColor * max(dot(n, -lightDir), 0.0));
+            finalColor = vec4(mix(lit, fogColor.rgb, FogAmount(fragPosition)), surface.y > 0.5 ? base.a : 1.0);
+        }
+        """;
+
+    public const string QuadVertex = "#version 330\n" + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vertexPosition;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string QuadFragment = "#version 330\n" + """
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float additive;
+        out vec4 finalColor;
+        """ + Fog + """
+
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            if (c.a < 0.004) discard;
+            float fog = FogAmount(fragPosition);
+            // Added light fades out in fog; covering quads fade into the fog colour.
+            finalColor = additive > 0.5 ? vec4(c.rgb * (1.0 - fog), c.a) : vec4(mix(c.rgb, fogColor.rgb, fog), c.a);
+        }
+        """;
+
+    public const string SkyVertex = "#version 330\n" + """
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 direction;
+        void main()
+        {
+            direction = vertexPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = "#version 330\n" + """
+        in vec3 direction;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyGround;
+        out vec4 finalColor;
+        void main()
+        {
+            float h = normalize(direction).y;
+            vec3 c = h >= 0.0 ? mix(skyHorizon, skyTop, pow(h, 0.55)) : mix(skyHorizon, skyGround, pow(min(-h * 4.0, 1.0), 0.7));
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,351 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Zephorra.Platform.Core;
+using Zephorra.Platform.Maths;
+
+namespace Zephorra.Platform.Rendering;
+
+/// <summary>
+/// The cameras' step of the frame. It keeps the live renderers, cameras, lights and particle systems,
+/// simulates the particles after LateUpdate, and in the render step opens the frame and lets every enabled
+/// camera draw, lowest depth first: it culls renderers by their bounds against the camera's view, merges
+/// static scenery, sorts solid draws by material and mesh (so repeats batch) and see-through ones far to
+/// near, and hands each camera's pass to the <see cref="Backend"/>. The frame is presented at its end, after
+/// the canvas has drawn on top.
+/// </summary>
+public sealed class RenderModule : EngineModule
+{
+    public readonly RenderSettingsState settings = new();
+    IRenderBackend backend = new HeadlessRenderBackend();
+
+    readonly List<Renderer> renderers = new();
+    readonly List<Camera> cameras = new();
+    readonly List<Light> lights = new();
+    readonly List<ParticleSystem> particleSystems = new();
+    readonly List<MeshRenderer> pendingStatic = new();
+    readonly List<StaticBatch> batches = new();
+    readonly List<Camera> drawOrder = new();
+    readonly CameraPass pass = new();
+    int cameraOrder;
+
+    static readonly Comparison<MeshDraw> solidOrder = (a, b) =>
+    {
+        int c = a.material.id.CompareTo(b.material.id);
+        if (c != 0) return c;
+        c = a.mesh.id.CompareTo(b.mesh.id);
+        return c != 0 ? c : a.subMesh.CompareTo(b.subMesh);
+    };
+    static readonly Comparison<MeshDraw> farFirst = (a, b) => b.distanceSq.CompareTo(a.distanceSq);
+    static readonly Comparison<WorldQuad> farFirstQuad = (a, b) => b.distanceSq.CompareTo(a.distanceSq);
+
+    /// <summary>Where frames are drawn; headless until the window installs its own.</summary>
+    public IRenderBackend Backend
+    {
+        get => backend;
+        set => backend = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Frames rendered so far.</summary>
+    public int FrameCount { get; private set; }
+    /// <summary>A PNG path written from the frame in which the game quits (for --screenshot).</summary>
+    public string? screenshotWhenQuitting { get; set; }
+
+    public IReadOnlyList<Renderer> Renderers => renderers;
+    public IReadOnlyList<Camera> Cameras => cameras;
+    public int StaticBatchCount => batches.Count;
+
+    internal Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in cameras)
+                if (c.CompareTag("MainCamera")) return c;
+            return null;
+        }
+    }
+
+    internal Camera[] EnabledCameras() => cameras.ToArray();
+    internal int EnabledCameraCount => cameras.Count;
+
+    internal void Add(Renderer r)
+    {
+        if (r.registryIndex >= 0) return;
+        r.registryIndex = renderers.Count;
+        renderers.Add(r);
+        if (r is MeshRenderer { isStatic: true, batch: null } mr) pendingStatic.Add(mr);
+    }
+
+    internal void QueueStatic(MeshRenderer r)
+    {
+        if (!pendingStatic.Contains(r)) pendingStatic.Add(r);
+    }
+
+    internal void Remove(Renderer r)
+    {
+        if (!SwapRemove(renderers, r, r.registryIndex, (x, i) => x.registryIndex = i)) return;
+        r.registryIndex = -1;
+        r.isVisible = false;
+    }
+
+    internal void Add(Camera c)
+    {
+        if (c.registryIndex >= 0) return;
+        c.registryIndex = cameras.Count;
+        c.order = cameraOrder++;
+        cameras.Add(c);
+    }
+
+    internal void Remove(Camera c)
+    {
+        if (SwapRemove(cameras, c, c.registryIndex, (x, i) => x.registryIndex = i)) c.registryIndex = -1;
+        // Keep the order of registration for Camera.main: swap-removal would reorder the list.
+        cameras.Sort((a, b) => a.order.CompareTo(b.order));
+        for (int i = 0; i < cameras.Count; i++) cameras[i].registryIndex = i;
+    }
+
+    internal void Add(Light l)
+    {
+        if (l.registryIndex >= 0) return;
+        l.registryIndex = lights.Count;
+        lights.Add(l);
+    }
+
+    internal void Remove(Light l)
+    {
+        if (SwapRemove(lights, l, l.registryIndex, (x, i) => x.registryIndex = i)) l.registryIndex = -1;
+    }
+
+    internal void Add(ParticleSystem p)
+    {
+        if (p.registryIndex >= 0) return;
+        p.registryIndex = particleSystems.Count;
+        particleSystems.Add(p);
+    }
+
+    internal void Remove(ParticleSystem p)
+    {
+        if (SwapRemove(particleSystems, p, p.registryIndex, (x, i) => x.registryIndex = i)) p.registryIndex = -1;
+    }
+
+    static bool SwapRemove<T>(List<T> list, T item, int index, Action<T, int> setIndex) where T : class
+    {
+        if (index < 0 || index >= list.Count || !ReferenceEquals(list[index], item)) return false;
+        int last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+        list.RemoveAt(last);
+        return true;
+    }
+
+    protected internal override void OnLateFrame()
+    {
+        float dt = engine.Time.deltaTime;
+        for (int i = 0; i < particleSystems.Count; i++)
+        {
+            try { particleSystems[i].Simulate(dt); }
+            catch (Exception ex) { engine.ReportException(ex, particleSystems[i]); }
+        }
+    }
+
+    protected internal override void OnRender()
+    {
+        backend.BeginFrame();
+        BuildPendingBatches();
+        for (int i = batches.Count - 1; i >= 0; i--)
+        {
+            batches[i].Refresh();
+            if (batches[i].IsEmpty) batches.RemoveAt(i);
+        }
+        for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
+
+        drawOrder.Clear();
+        drawOrder.AddRange(cameras);
+        // Insertion sort: few cameras, stable for equal depths (earlier registration draws first).
+        for (int i = 1; i < drawOrder.Count; i++)
+        {
+            var c = drawOrder[i];
+            int j = i - 1;
+            while (j >= 0 && (drawOrder[j].depth > c.depth || drawOrder[j].depth == c.depth && drawOrder[j].order > c.order))
+            {
+                drawOrder[j + 1] = drawOrder[j];
+                j--;
+            }
+            drawOrder[j + 1] = c;
+        }
+        for (int i = 0; i < drawOrder.Count; i++)
+        {
+            try
+            {
+                if (Prepare(drawOrder[i])) backend.DrawCamera(pass);
+            }
+            catch (Exception ex) { engine.ReportException(ex, drawOrder[i]); }
+        }
+    }
+
+    protected internal override void OnEndOfFrame()
+    {
+        if (screenshotWhenQuitting is { } path && engine.QuitRequested)
+        {
+            backend.RequestScreenshot(path);
+            screenshotWhenQuitting = null;
+        }
+        backend.EndFrame();
+        FrameCount++;
+    }
+
+    void BuildPendingBatches()
+    {
+        if (pendingStatic.Count == 0) return;
+        var byKey = new Dictionary<(int material, int cx, int cz), StaticBatch>();
+        float cell = MathF.Max(1f, StaticBatching.cellSize);
+        foreach (var r in pendingStatic)
+        {
+            if (r.isDestroyed || r.registryIndex < 0 || !r.isStatic || r.batch is not null) continue;
+            var mesh = r.Mesh;
+            if (mesh is null || mesh.subMeshCount != 1 || mesh.vertexCount == 0) continue;
+            var pose = r.transform.localToWorldMatrix;
+            var center = mesh.bounds.Transformed(pose).center;
+            var key = (r.sharedMaterial.id, (int)MathF.Floor(center.X / cell), (int)MathF.Floor(center.Z / cell));
+            if (!byKey.TryGetValue(key, out var batch))
+            {
+                batch = new StaticBatch(r.sharedMaterial);
+                byKey[key] = batch;
+                batches.Add(batch);
+            }
+            batch.Add(r, mesh, pose);
+        }
+        pendingStatic.Clear();
+    }
+
+    /// <summary>Fills the pass for one camera; false when its viewport is empty.</summary>
+    bool Prepare(Camera camera)
+    {
+        var rect = Camera.PixelRect(camera.rect, backend.Width, backend.Height);
+        if (rect.width <= 0 || rect.height <= 0) return false;
+        pass.Clear();
+        var t = camera.transform;
+        var position = t.position;
+        var rotation = t.rotation;
+        pass.camera = camera;
+        pass.pixelRect = rect;
+        pass.clearFlags = camera.clearFlags;
+        pass.backgroundColor = camera.backgroundColor;
+        pass.position = position;
+        pass.rotation = rotation;
+        pass.near = camera.nearClipPlane;
+        pass.far = camera.farClipPlane;
+        pass.fieldOfView = camera.fieldOfView;
+        pass.view = ViewSpace.LibraryView(position, rotation);
+        pass.projection = ViewSpace.LibraryProjection(camera.fieldOfView, rect.width / rect.height, camera.nearClipPlane, camera.farClipPlane);
+        pass.viewProjection = pass.view * pass.projection;
+        FillLighting();
+        var frustum = Frustum.FromViewProjection(pass.viewProjection);
+        var right = Vector3.Transform(Vectors.right, rotation);
+        var up = Vector3.Transform(Vectors.up, rotation);
+        int mask = camera.cullingMask;
+
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.enabled || (mask & (1 << (r.gameObject.layer & 31))) == 0) continue;
+            if (r is MeshRenderer mr)
+            {
+                if (mr.batch is not null) continue;
+                var mesh = mr.Mesh;
+                if (mesh is null || mesh.vertexCount == 0) continue;
+                var world = mr.transform.localToWorldMatrix;
+                var box = mesh.bounds.Transformed(world);
+                if (!frustum.Intersects(box)) { pass.culledRenderers++; continue; }
+                pass.visibleRenderers++;
+                mr.isVisible = true;
+                float d = Vector3.DistanceSquared(box.center, position);
+                for (int s = 0; s < mesh.subMeshCount; s++)
+                {
+                    if (mesh.GetTriangles(s).Length == 0) continue;
+                    var material = mr.MaterialFor(s);
+                    var draw = new MeshDraw { mesh = mesh, subMesh = s, material = material, world = world, distanceSq = d };
+                    (material.transparent ? pass.transparent : pass.opaque).Add(draw);
+                }
+            }
+            else if (r is SpriteRenderer sr)
+            {
+                if (!frustum.Intersects(sr.bounds)) { pass.culledRenderers++; continue; }
+                pass.visibleRenderers++;
+                sr.isVisible = true;
+                pass.sprites.Add(SpriteQuad(sr, position, right, up));
+            }
+        }
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (b.sources.Count == 0 || (mask & (1 << (b.sources[0].gameObject.layer & 31))) == 0) continue;
+            if (!frustum.Intersects(b.bounds)) { pass.culledRenderers += b.sources.Count; continue; }
+            pass.visibleRenderers += b.sources.Count;
+            foreach (var s in b.sources) s.isVisible = true;
+            var draw = new MeshDraw { mesh = b.merged, material = b.material, world = Matrix4x4.Identity, distanceSq = Vector3.DistanceSquared(b.bounds.center, position) };
+            (b.material.transparent ? pass.transparent : pass.opaque).Add(draw);
+        }
+        for (int i = 0; i < particleSystems.Count; i++)
+        {
+            var p = particleSystems[i];
+            if ((mask & (1 << (p.gameObject.layer & 31))) == 0) continue;
+            p.AppendQuads(pass.particles, position, right, up);
+        }
+        CollectionsMarshal.AsSpan(pass.opaque).Sort(solidOrder);
+        CollectionsMarshal.AsSpan(pass.transparent).Sort(farFirst);
+        CollectionsMarshal.AsSpan(pass.sprites).Sort(farFirstQuad);
+        return true;
+    }
+
+    void FillLighting()
+    {
+        var s = settings;
+        pass.ambient = s.ambientLight;
+        pass.fog = s.fog;
+        pass.fogMode = s.fogMode;
+        pass.fogColor = s.fogColor;
+        pass.fogDensity = s.fogDensity;
+        pass.fogStart = s.fogStartDistance;
+        pass.fogEnd = s.fogEndDistance;
+        pass.skyTop = s.skyTopColor;
+        pass.skyHorizon = s.skyHorizonColor;
+        pass.skyGround = s.skyGroundColor;
+        Light? sun = null;
+        foreach (var l in lights)
+            if (l.type == LightType.Directional && (sun is null || l.intensity > sun.intensity)) sun = l;
+        pass.lightDirection = sun is null ? -Vectors.up : Vector3.Normalize(sun.transform.forward);
+        pass.lightColor = sun is null ? Color.black : new Color(sun.color.r * sun.intensity, sun.color.g * sun.intensity, sun.color.b * sun.intensity);
+    }
+
+    static WorldQuad SpriteQuad(SpriteRenderer sr, Vector3 cameraPosition, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        var t = sr.transform;
+        var center = t.position;
+        Vector3 right, up;
+        if (sr.billboard) { right = cameraRight; up = cameraUp; }
+        else { right = t.right; up = t.up; }
+        var size = sr.WorldSize;
+        var pivot = sr.sprite?.pivot ?? new Vector2(0.5f, 0.5f);
+        float x0 = -pivot.X * size.X, x1 = (1f - pivot.X) * size.X;
+        float y0 = -pivot.Y * size.Y, y1 = (1f - pivot.Y) * size.Y;
+        var (uvMin, uvMax) = sr.sprite?.uvRect ?? (Vector2.Zero, Vector2.One);
+        if (sr.flipX) (uvMin.X, uvMax.X) = (uvMax.X, uvMin.X);
+        if (sr.flipY) (uvMin.Y, uvMax.Y) = (uvMax.Y, uvMin.Y);
+        return new WorldQuad
+        {
+            p0 = center + right * x0 + up * y0,
+            p1 = center + right * x0 + up * y1,
+            p2 = center + right * x1 + up * y1,
+            p3 = center + right * x1 + up * y0,
+            uvMin = uvMin, uvMax = uvMax,
+            color = sr.color * sr.sharedMaterial.color,
+            texture = sr.DrawnTexture,
+            distanceSq = Vector3.DistanceSquared(center, cameraPosition) - sr.sortingOrder * 1e-3f,
+        };
+    }
+
+    public override void Dispose() => backend.Dispose();
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Zephorra.Platform.Core;
+using Zephorra.Platform.Dynamics;
+
+namespace Zephorra.Platform.Rendering;
+
+/// <summary>
+/// Merging of scenery that never moves. Renderers marked static are gathered, when the cameras first draw
+/// them, into one mesh per material and per square <see cref="cellSize"/> of ground, so a town of two hundred
+/// houses draws in a few calls and distant cells are still culled. A static renderer that is moved,
+/// disabled, given another mesh or material, or destroyed leaves its batch (which is rebuilt without it) and
+/// is drawn on its own from then on.
+/// </summary>
+public static class StaticBatching
+{
+    /// <summary>Side in world units of the ground squares static scenery is merged by.</summary>
+    public static float cellSize = 250f;
+
+    /// <summary>Marks every mesh renderer under <paramref name="root"/> (itself included) as static scenery.</summary>
+    public static void Combine(GameObject root)
+    {
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(true)) r.isStatic = true;
+    }
+}
+
+/// <summary>Static renderers of one material and one ground cell merged into one mesh.</summary>
+internal sealed class StaticBatch
+{
+    public readonly Material material;
+    public readonly List<MeshRenderer> sources = new();
+    readonly List<Matrix4x4> poses = new();
+    readonly List<Mesh> meshes = new();
+    readonly List<int> versions = new();
+    public Mesh merged = new("Static batch");
+    public Bounds bounds;
+    bool dirty = true;
+
+    public StaticBatch(Material material) => this.material = material;
+
+    public void Add(MeshRenderer renderer, Mesh mesh, in Matrix4x4 pose)
+    {
+        renderer.batch = this;
+        sources.Add(renderer);
+        poses.Add(pose);
+        meshes.Add(mesh);
+        versions.Add(mesh.version);
+        dirty = true;
+    }
+
+    /// <summary>Drops sources that stopped being static scenery; rebuilds the mesh when anything changed.</summary>
+    public void Refresh()
+    {
+        for (int i = sources.Count - 1; i >= 0; i--)
+        {
+            var s = sources[i];
+            bool keep = !s.isDestroyed && s.registryIndex >= 0 && s.enabled && s.isStatic && s.batch == this
+                && ReferenceEquals(s.Mesh, meshes[i]) && meshes[i].version == versions[i]
+                && ReferenceEquals(s.sharedMaterial, material) && s.transform.localToWorldMatrix == poses[i];
+            if (keep) continue;
+            if (s.batch == this) s.batch = null;
+            sources.RemoveAt(i); poses.RemoveAt(i); meshes.RemoveAt(i); versions.RemoveAt(i);
+            dirty = true;
+        }
+        if (!dirty || sources.Count == 0) return;
+        dirty = false;
+        var builder = new MeshBuilder();
+        for (int i = 0; i < sources.Count; i++) builder.Merge(meshes[i], poses[i]);
+        merged = builder.ToMesh($"Static batch ({material.name})");
+        bounds = merged.bounds;
+    }
+
+    public bool IsEmpty => sources.Count == 0;
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Zephorra.Platform.Maths;
+using Zephorra.Platform.Rendering;
+
+namespace Zephorra.Platform.Tests.Rendering;
+
+public class MeshBuilderTests
+{
+    static readonly Vector3 Center = new(3, 2, -1);
+
+    public static TheoryData<string> Shapes => new() { "box", "rotated box", "cylinder", "cone", "frustum", "sphere", "torus" };
+
+    static MeshBuilder Build(string shape, MeshBuilder b) => shape switch
+    {
+        "box" => b.AddBox(Center, new Vector3(2, 1, 4), Color.red),
+        "rotated box" => b.AddBox(Center, new Vector3(2, 1, 4), Color.red, Rotations.Euler(30, 45, -10)),
+        "cylinder" => b.AddCylinder(Center - new Vector3(0, 0, 2), Center + new Vector3(0, 0, 2), 1f, Color.red),
+        "cone" => b.AddCone(Center - new Vector3(1, 1, 0), Center + new Vector3(1, 1, 0), 1f, Color.red),
+        "frustum" => b.AddFrustum(Center - Vector3.UnitY, Center + Vector3.UnitY, 1.5f, 0.5f, Color.red),
+        "sphere" => b.AddSphere(Center, 2f, Color.red),
+        "torus" => b.AddTorus(Center, Vector3.UnitZ, 3f, 0.5f, Color.red),
+        _ => throw new ArgumentException(shape),
+    };
+
+    // For the torus, "outward" is away from the tube's core circle rather than the centre.
+    static Vector3 Inside(string shape, Vector3 p)
+    {
+        if (shape != "torus") return Center;
+        var d = p - Center;
+        d.Z = 0;
+        return Center + Vector3.Normalize(d) * 3f;
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_face_of_a_shape_is_clockwise_seen_from_outside(string shape)
+    {
+        var mesh = Build(shape, new MeshBuilder()).ToMesh();
+        var v = mesh.vertices;
+        var t = mesh.triangles;
+        Assert.NotEmpty(t);
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var centroid = (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f;
+            var face = Mesh.FaceNormal(v[t[i]], v[t[i + 1]], v[t[i + 2]]);
+            Assert.True(Vector3.Dot(face, centroid - Inside(shape, centroid)) > 0f, $"{shape}: triangle {i / 3} faces inward");
+            Assert.True(Vector3.Dot(face, mesh.normals[t[i]]) > 0.99f, $"{shape}: the stored normal is not the face's");
+        }
+    }
+
+    [Fact]
+    public void Merging_through_a_mirror_keeps_the_faces_outward()
+    {
+        var box = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Color.white).ToMesh();
+        var mirror = Matrix4x4.CreateScale(-1, 1, 1) * Matrix4x4.CreateTranslation(10, 0, 0);
+        var merged = new MeshBuilder().Merge(box, mirror).ToMesh();
+        var v = merged.vertices; var t = merged.triangles;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var centroid = (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f;
+            Assert.True(Vector3.Dot(Mesh.FaceNormal(v[t[i]], v[t[i + 1]], v[t[i + 2]]), centroid - new Vector3(10, 0, 0)) > 0f);
+            Assert.True(Vector3.Dot(merged.normals[t[i]], centroid - new Vector3(10, 0, 0)) > 0f, "the normal was not carried through the mirror");
+        }
+    }
+
+    [Fact]
+    public void A_placement_transform_that_mirrors_keeps_the_faces_outward()
+    {
+        var b = new MeshBuilder { transform = Matrix4x4.CreateScale(1, 1, -1) };
+        var mesh = b.AddBox(new Vector3(0, 0, 5), Vector3.One, Color.white).ToMesh();
+        var v = mesh.vertices; var t = mesh.triangles;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var centroid = (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f;
+            Assert.True(Vector3.Dot(Mesh.FaceNormal(v[t[i]], v[t[i + 1]], v[t[i + 2]]), centroid - new Vector3(0, 0, -5)) > 0f);
+        }
+    }
+
+    [Fact]
+    public void Merge_keeps_the_colours_and_offsets_the_triangles_of_later_meshes()
+    {
+        var red = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Color.red).ToMesh();
+        var blue = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Color.blue).ToMesh();
+        var merged = new MeshBuilder().Merge(red, Matrix4x4.Identity).Merge(blue, Matrix4x4.CreateTranslation(5, 0, 0)).ToMesh();
+        Assert.Equal(red.vertexCount * 2, merged.vertexCount);
+        Assert.Equal(Color.blue, merged.colors[^1]);
+        Assert.Equal(Color.red, merged.colors[0]);
+        Assert.Equal(red.vertexCount + red.triangles[0], merged.triangles[red.triangles.Length]);
+        Assert.Equal(5.5f, merged.bounds.max.X, 4);
+    }
+}
