@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Zephorra.Platform.Core;
 
 namespace Zephorra.Platform.Dynamics;
@@ -24,6 +25,7 @@ public abstract class Collider : Component
     internal Rigidbody? owner;                // the rigid body it belongs to, null when static
     internal Rigidbody? lastOwner;            // who also hears this collider's callbacks, kept after a detach
     internal readonly List<RigidBodyShape> shapes = new();
+    internal readonly List<(JVector translation, JMatrix linear)> localPlacements = new();   // of each shape, when placeable
     internal long poseSignature;
     internal Vector3 builtScale;
     internal Vector3 builtOffset;             // pose relative to the owner's body when the shapes were made
@@ -114,23 +116,39 @@ public abstract class Collider : Component
         owner = null;
         lastOwner = null;
         shapes.Clear();
+        localPlacements.Clear();
         poseSignature = 0;
     }
 
-    /// <summary>Places a shape built at the collider's origin at an offset within a compound body.</summary>
-    internal static RigidBodyShape Offset(RigidBodyShape shape, Vector3 offset, Quaternion turn)
+    /// <summary>
+    /// Wraps a shape built in the collider's frame so it can be placed, and moved again later, within the
+    /// frame of the body it joins; remembers where it sat in the collider's frame.
+    /// </summary>
+    internal TransformedShape Placeable(RigidBodyShape shape)
     {
-        var r = Jitter2.LinearMath.JMatrix.CreateFromQuaternion(turn.ToJ());
-        var t = offset.ToJ();
-        if (shape is TransformedShape moved)
+        if (shape is TransformedShape built)
         {
-            var m = moved.Transformation;
-            var inner = moved.Translation;
-            var translation = t + Jitter2.LinearMath.JVector.Transform(inner, r);
-            var linear = Jitter2.LinearMath.JMatrix.Multiply(r, m);
-            return new TransformedShape(moved.OriginalShape, translation, linear);
+            localPlacements.Add((built.Translation, built.Transformation));
+            return new TransformedShape(built.OriginalShape, built.Translation, built.Transformation);
         }
-        return new TransformedShape(shape, t, r);
+        localPlacements.Add((JVector.Zero, JMatrix.Identity));
+        return new TransformedShape(shape, JVector.Zero, JMatrix.Identity);
+    }
+
+    /// <summary>Puts the placeable shapes where the collider now sits relative to its body.</summary>
+    internal void Place(Vector3 offset, Quaternion turn)
+    {
+        var r = JMatrix.CreateFromQuaternion(turn.ToJ());
+        var t = offset.ToJ();
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = (TransformedShape)shapes[i];
+            var (translation, linear) = localPlacements[i];
+            shape.Translation = t + JVector.Transform(translation, r);
+            shape.Transformation = JMatrix.Multiply(r, linear);
+        }
+        builtOffset = offset;
+        builtTurn = turn;
     }
 
     internal static RigidBodyShape AtCenter(RigidBodyShape shape, Vector3 center) =>

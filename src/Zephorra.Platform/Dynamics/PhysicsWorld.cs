@@ -204,18 +204,27 @@ public sealed class PhysicsWorld : EngineModule
             WakeSleepersAround(b);
             return;
         }
-        RelativePose(t, rb.transform, out var offset, out var turn);
-        bool placed = offset.LengthSquared() < 1e-12f && MathF.Abs(turn.W) > 0.9999999f;
+        // A collider on the body's own object sits at its origin; one on a child may be moved by the game,
+        // so its shapes are wrapped to be placed again without being rebuilt.
+        bool onChild = t != rb.transform;
         foreach (var shape in shapeBuffer)
         {
-            var s = placed ? shape : Collider.Offset(shape, offset, turn);
-            rb.body!.AddShape(s, MassInertiaUpdateMode.Preserve);
+            RigidBodyShape s = onChild ? c.Placeable(shape) : shape;
             c.shapes.Add(s);
         }
+        if (onChild)
+        {
+            RelativePose(t, rb.transform, out var offset, out var turn);
+            c.Place(offset, turn);
+        }
+        else
+        {
+            c.builtOffset = Vector3.Zero;
+            c.builtTurn = Quaternion.Identity;
+        }
+        foreach (var s in c.shapes) rb.body!.AddShape(s, MassInertiaUpdateMode.Preserve);
         c.body = rb.body;
         c.owner = rb;
-        c.builtOffset = offset;
-        c.builtTurn = turn;
         rb.colliders.Add(c);
         rb.RecomputeMass();
     }
@@ -238,6 +247,7 @@ public sealed class PhysicsWorld : EngineModule
             rb.RecomputeMass();
         }
         c.shapes.Clear();
+        c.localPlacements.Clear();
         c.body = null;
         c.owner = null;
     }
@@ -278,9 +288,13 @@ public sealed class PhysicsWorld : EngineModule
                 if (signature == c.poseSignature) continue;
                 c.poseSignature = signature;
                 if (OwnerOf(c) != rb || t.lossyScale != c.builtScale) { MarkDirty(c); continue; }
+                if (t == rb.transform) continue;
                 RelativePose(t, rb.transform, out var offset, out var turn);
-                if (Vector3.DistanceSquared(offset, c.builtOffset) > 1e-10f || MathF.Abs(Quaternion.Dot(turn, c.builtTurn)) < 0.9999999f)
-                    MarkDirty(c);
+                if (Vector3.DistanceSquared(offset, c.builtOffset) <= 1e-10f && MathF.Abs(Quaternion.Dot(turn, c.builtTurn)) >= 0.9999999f) continue;
+                // A part the game moved on the body (a gear leg, a flap): slide its shapes into place.
+                c.Place(offset, turn);
+                rb.RecomputeMass();
+                rb.body!.SetActivationState(true);
             }
         }
     }

@@ -170,6 +170,32 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void A_part_moved_on_a_body_is_hit_where_it_now_sits_and_keeps_its_shape()
+    {
+        using var engine = new Engine();
+        var plane = new GameObject("Plane");
+        plane.transform.position = new Vector3(0, 10, 0);
+        var rb = plane.Body(gravity: false);
+        var gear = Box("Gear", Vector3.Zero, new Vector3(0.4f, 1f, 0.4f));
+        gear.transform.SetParent(plane.transform, false);
+        gear.transform.localPosition = new Vector3(0, -1, 0);
+        engine.Run(2);
+        Assert.True(Physics.Raycast(new Vector3(0.05f, 0, 0.05f), Vector3.UnitY, out var down));
+        Assert.Equal(8.5f, down.distance, 3);
+        var collider = gear.GetComponent<BoxCollider>()!;
+        var shape = collider.shapes[0];
+
+        gear.transform.localPosition = new Vector3(0, -0.2f, 0);   // the gear folds up
+        engine.Run(1);
+
+        Assert.True(Physics.Raycast(new Vector3(0.05f, 0, 0.05f), Vector3.UnitY, out var up));
+        Assert.Equal(9.3f, up.distance, 3);
+        Assert.Same(shape, collider.shapes[0]);
+        Assert.Equal(new Vector3(0, 10, 0), plane.transform.position);
+        Assert.Same(rb, up.rigidbody);
+    }
+
+    [Fact]
     public void A_static_box_moved_by_the_game_is_hit_where_it_now_stands()
     {
         using var engine = new Engine();
