@@ -396,6 +396,31 @@ public sealed class LifecycleTests
         void Update() { updates++; Fail("Update"); }
     }
 
+    sealed class BrokenModule : EngineModule
+    {
+        public int frames;
+        protected internal override void OnRender()
+        {
+            frames++;
+            throw new InvalidOperationException("no such mesh");
+        }
+    }
+
+    [Fact]
+    public void A_module_that_throws_is_counted_and_the_frame_goes_on()
+    {
+        using var log = new LogCapture();
+        using var engine = new Engine();
+        var journal = new Journal();
+        engine.Module<BrokenModule>();
+        new GameObject("A").Record(journal);
+        engine.Frames(2);
+        Assert.Equal(2, engine.Module<BrokenModule>().frames);
+        Assert.Equal(2, engine.ErrorCount);
+        Assert.Equal(2, journal.Count("A:LateUpdate"));
+        Assert.Equal(2, engine.Time.frameCount);
+    }
+
     [Fact]
     public void A_behaviour_whose_Start_threw_still_gets_its_Updates()
     {
