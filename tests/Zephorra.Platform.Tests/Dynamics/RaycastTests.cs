@@ -121,6 +121,27 @@ public sealed class RaycastTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_capsule_lies_along_the_axis_its_direction_names(int direction)
+    {
+        using var engine = new Engine();
+        var go = new GameObject("Capsule");
+        go.AddComponent<CapsuleCollider>(c => { c.direction = direction; c.height = 4f; c.radius = 0.5f; });
+        var axis = direction == 0 ? Vector3.UnitX : direction == 1 ? Vector3.UnitY : Vector3.UnitZ;
+        // Look at it along a direction across its axis, from 10 m away.
+        var across = direction == 2 ? Vector3.UnitX : Vector3.UnitZ;
+
+        Assert.True(Physics.Raycast(axis * 1.4f - across * 10f, across, out var alongAxis));
+        Assert.Equal(9.5f, alongAxis.distance, 2);
+        Assert.False(Physics.Raycast(axis * 2.1f - across * 10f, across));        // beyond the caps
+        var side = Vector3.Cross(axis, across);
+        Assert.False(Physics.Raycast(side * 0.6f - across * 10f, across));       // beside it, outside the radius
+        Assert.Equal(axis * 4f + (Vector3.One - axis), go.GetComponent<CapsuleCollider>()!.bounds.size);
+    }
+
+    [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(float.NaN, 1f, 0f)]
     public void A_ray_without_a_direction_hits_nothing(float x, float y, float z)
