@@ -76,14 +76,25 @@ sealed partial class ObjectGraph
         c.isDestroyed = true;
     }
 
-    /// <summary>Destroys every object that is not kept across scene loads.</summary>
+    /// <summary>
+    /// Destroys every object that is not kept across scene loads, including those that OnDestroy callbacks
+    /// create meanwhile (an explosion spawned by a dying enemy must not turn up in the next scene).
+    /// </summary>
     internal void DestroySceneObjects()
     {
-        for (int i = roots.Count - 1; i >= 0; i--)
+        const int passes = 4;   // a few rounds of objects spawned by OnDestroy; more would be a loop
+        for (int pass = 0; pass < passes; pass++)
         {
-            if (i >= roots.Count) continue;
-            var go = roots[i];
-            if (!go.keepOnLoad) DestroyNow(go);
+            bool destroyedAny = false;
+            for (int i = roots.Count - 1; i >= 0; i--)
+            {
+                if (i >= roots.Count) continue;
+                var go = roots[i];
+                if (go.keepOnLoad) continue;
+                DestroyNow(go);
+                destroyedAny = true;
+            }
+            if (!destroyedAny) break;
         }
         timedDestroys.RemoveAll(t => t.target.isDestroyed);
     }

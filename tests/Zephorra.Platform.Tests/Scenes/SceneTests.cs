@@ -114,6 +114,24 @@ public sealed class SceneTests
         Assert.Contains("missing layout", Assert.Single(log.Problems));
     }
 
+    sealed class Wreck : Behaviour
+    {
+        void OnDestroy() => new GameObject("Explosion");
+    }
+
+    [Fact]
+    public void Objects_spawned_by_OnDestroy_while_a_scene_unloads_do_not_turn_up_in_the_next()
+    {
+        using var log = new LogCapture();
+        using var engine = EngineWithEightScenes();
+        engine.Scenes.LoadNow(2);
+        new GameObject("Enemy").AddComponent<Wreck>();
+        SceneManager.LoadScene(1);
+        engine.Frame(0.02f);
+        Assert.Null(GameObject.Find("Explosion"));
+        Assert.Equal(["Menu ground"], engine.Objects.Select(o => o.name));
+    }
+
     /// <summary>Kept across loads; loads the next scene asynchronously and watches the load.</summary>
     sealed class Loader : Behaviour
     {
