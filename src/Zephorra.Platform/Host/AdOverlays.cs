@@ -50,6 +50,8 @@ public sealed class AdOverlays
     public int RewardCountdown => (int)MathF.Ceiling(RewardSecondsLeft - Slack);
     /// <summary>True while a card covers the whole screen, so the game's controls under it take no touches.</summary>
     public bool BlocksGame => InterstitialOpen || RewardPlaying;
+    /// <summary>Whether anything at all is on show.</summary>
+    public bool AnythingShown => BannerShown || InterstitialOpen || NativeOpen || RewardPlaying || Notice is not null;
 
     float Now => clock();
 
@@ -167,13 +169,5 @@ public sealed class AdOverlays
             if (InterstitialOpen && now - interstitialOpenedAt >= MathF.Max(autoCloseDelay, interstitialCloseDelay) - Slack) CloseInterstitial();
             if (NativeOpen && now - nativeOpenedAt >= autoCloseDelay - Slack) CloseNative();
         }
-    }
-
-    /// <summary>Closes everything without answering (the program is ending).</summary>
-    internal void Clear()
-    {
-        BannerShown = InterstitialOpen = NativeOpen = RewardPlaying = false;
-        Notice = null;
-        Version++;
     }
 }

@@ -47,12 +47,14 @@ public sealed class HostModule : EngineModule
 
     public bool KeepScreenAwake => keepAwake;
 
-    /// <summary>Where the overlays are drawn; null draws nothing (the state still runs).</summary>
+    /// <summary>Where the overlays are drawn: the canvas by default; null draws nothing (the state still runs). A replaced view is disposed.</summary>
     public IOverlayView? View
     {
         get => view;
         set
         {
+            if (ReferenceEquals(view, value)) return;
+            view?.Dispose();
             view = value;
             view?.Sync(overlays);
         }
@@ -66,6 +68,7 @@ public sealed class HostModule : EngineModule
         {
             autoCloseDelay = 2f,
         };
+        view = new CanvasOverlayView();
     }
 
     /// <summary>Names the scene object that receives the host's messages (the game's ad facade calls this with its own object's name).</summary>
@@ -180,7 +183,6 @@ public sealed class HostModule : EngineModule
             try { services.SetKeepScreenAwake(false); }
             catch (Exception ex) { Debug.LogWarning($"host: could not let the screen sleep again: {ex.Message}"); }
         }
-        view?.Dispose();
-        view = null;
+        view = null;   // its objects end with the engine
     }
 }
