@@ -34,7 +34,15 @@ public sealed class HostModule : EngineModule
     public IHostServices Services
     {
         get => services;
-        set => services = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (ReferenceEquals(services, value)) return;
+            // A screen kept awake stays so on the new machine side, and is let go on the old one.
+            if (keepAwake) services.SetKeepScreenAwake(false);
+            services = value;
+            if (keepAwake) services.SetKeepScreenAwake(true);
+        }
     }
 
     public AdOverlays Overlays => overlays;
