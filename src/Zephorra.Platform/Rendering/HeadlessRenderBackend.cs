@@ -29,6 +29,8 @@ public sealed class HeadlessRenderBackend(int width = Screen.DefaultWidth, int h
     public void DrawCamera(CameraPass pass) => current.Add(new CameraPassRecord(pass.camera, pass.camera.depth, pass.pixelRect,
         pass.visibleRenderers, pass.culledRenderers, pass.opaque.Count, pass.transparent.Count, pass.sprites.Count, pass.particles.Count));
 
+    public void EndCameras(int camerasDrawn) { }
+
     public void EndFrame()
     {
         last.Clear();

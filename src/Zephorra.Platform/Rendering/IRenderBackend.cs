@@ -15,6 +15,8 @@ public interface IRenderBackend : IDisposable
 
     void BeginFrame();
     void DrawCamera(CameraPass pass);
+    /// <summary>After the cameras: <paramref name="camerasDrawn"/> passes were drawn this frame.</summary>
+    void EndCameras(int camerasDrawn);
     void EndFrame();
 
     /// <summary>Writes a PNG of the frame being drawn to <paramref name="path"/> when it ends.</summary>

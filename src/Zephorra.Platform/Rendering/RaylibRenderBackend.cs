@@ -37,7 +37,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         public Shaded(string vs, string fs, bool instanced)
         {
             shader = RL.Raylib.LoadShaderFromMemory(vs, fs);
-            if (instanced) shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = RL.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            if (instanced) RaylibShaders.BindInstanceTransform(ref shader);
             lightDir = Loc("lightDir"); lightColor = Loc("lightColor"); ambient = Loc("ambientColor"); viewPos = Loc("viewPos");
             fogColor = Loc("fogColor"); fogParams = Loc("fogParams"); uvTransform = Loc("uvTransform"); surface = Loc("surface");
             material = RL.Raylib.LoadMaterialDefault();
@@ -101,6 +101,15 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         RL.Raylib.BeginDrawing();
         RL.Raylib.ClearBackground(new RL.Color((byte)0, (byte)0, (byte)0, (byte)255));
+    }
+
+    /// <summary>Says so in a corner when no camera drew, as such engines do, instead of leaving a black window.</summary>
+    public void EndCameras(int camerasDrawn)
+    {
+        if (camerasDrawn > 0) return;
+        int y = Height - 22;
+        RL.Raylib.DrawText("No cameras rendering", 9, y + 1, 10, new RL.Color((byte)0, (byte)0, (byte)0, (byte)255));
+        RL.Raylib.DrawText("No cameras rendering", 8, y, 10, new RL.Color((byte)150, (byte)150, (byte)150, (byte)255));
     }
 
     public void EndFrame()

@@ -3,6 +3,10 @@ namespace Zephorra.Platform.Rendering;
 /// <summary>GLSL 330 sources of the drawing: lit meshes (plain and instanced), sprite and particle quads, and the sky.</summary>
 static class RaylibShaders
 {
+    /// <summary>Points the library's per-instance model matrix at the instanced vertex shader's attribute.</summary>
+    internal static unsafe void BindInstanceTransform(ref Raylib_cs.Shader shader) =>
+        shader.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+
     const string LitOutputs = """
         out vec3 fragPosition;
         out vec2 fragTexCoord;

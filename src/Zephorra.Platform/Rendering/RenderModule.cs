@@ -175,14 +175,18 @@ public sealed class RenderModule : EngineModule
             }
             drawOrder[j + 1] = c;
         }
+        int drawn = 0;
         for (int i = 0; i < drawOrder.Count; i++)
         {
             try
             {
-                if (Prepare(drawOrder[i])) backend.DrawCamera(pass);
+                if (!Prepare(drawOrder[i])) continue;
+                backend.DrawCamera(pass);
+                drawn++;
             }
             catch (Exception ex) { engine.ReportException(ex, drawOrder[i]); }
         }
+        backend.EndCameras(drawn);
     }
 
     protected internal override void OnEndOfFrame()

@@ -5,7 +5,8 @@ using RL = Raylib_cs;
 namespace Zephorra.Platform.Windowing;
 
 /// <summary>How the window opens.</summary>
-public sealed record WindowOptions(int Width = 1280, int Height = 720, bool FullScreen = false, string Title = "Zephorra", bool Msaa = false);
+/// <param name="VSync">Waits for the display between frames; measurements turn it off to see the cost of a frame.</param>
+public sealed record WindowOptions(int Width = 1280, int Height = 720, bool FullScreen = false, string Title = "Zephorra", bool Msaa = false, bool VSync = true);
 
 /// <summary>
 /// The desktop window: resizable, vsync and paced to the game's frame-rate target, Escape left to the game
@@ -30,7 +31,8 @@ public sealed class GameWindow : IDisposable
     {
         if (WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        var flags = RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint;
+        var flags = RL.ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= RL.ConfigFlags.VSyncHint;
         if (options.Msaa) flags |= RL.ConfigFlags.Msaa4xHint;
         RL.Raylib.SetConfigFlags(flags);
         RL.Raylib.InitWindow(options.Width, options.Height, options.Title);

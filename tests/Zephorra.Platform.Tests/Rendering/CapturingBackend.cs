@@ -20,6 +20,7 @@ sealed class CapturingBackend : IRenderBackend
     public void DrawCamera(CameraPass p) => frame.Add(new Pass(p.camera, p.pixelRect, [.. p.opaque], [.. p.transparent], [.. p.sprites], [.. p.particles],
         p.visibleRenderers, p.culledRenderers, p.viewProjection));
 
+    public void EndCameras(int camerasDrawn) { }
     public void EndFrame() => Last = [.. frame];
     public void RequestScreenshot(string path) { }
     public void Dispose() { }

@@ -224,6 +224,7 @@ public class RenderModuleTests
         public int Width => 1280; public int Height => 720; public bool FullScreen { get; set; }
         public void BeginFrame() { }
         public void DrawCamera(CameraPass p) { direction = p.lightDirection; color = p.lightColor; fog = p.fog; density = p.fogDensity; }
+        public void EndCameras(int camerasDrawn) { }
         public void EndFrame() { }
         public void RequestScreenshot(string path) { }
         public void Dispose() { }
