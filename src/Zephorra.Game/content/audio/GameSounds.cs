@@ -104,6 +104,18 @@ public static class GameSounds
     public static AudioClip MenuMusic => menuMusic.Clip;
     public static AudioClip LevelMusic => levelMusic.Clip;
 
+    /// <summary>Builds every clip now (the first scene with sound then starts without a pause).</summary>
+    public static void BuildAll()
+    {
+        foreach (var entry in All) _ = entry.Clip;
+    }
+
+    /// <summary>
+    /// Builds every clip on worker threads, for a screen that waits anyway (the splash). The recipes
+    /// touch nothing but their own buffers; a clip asked for meanwhile is built or waited for.
+    /// </summary>
+    public static Task BuildAllInBackground() => Task.Run(() => Parallel.ForEach(All, entry => _ = entry.Clip));
+
     /// <summary>The clip of the given name, or null.</summary>
     public static AudioClip? Find(string name)
     {

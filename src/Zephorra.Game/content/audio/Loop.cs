@@ -51,4 +51,36 @@ public static class Loop
         for (int i = loopFrames; i < rendered.Length; i++) loop[i % loopFrames] += rendered[i];
         return loop;
     }
+
+    /// <summary>
+    /// Turns a seamless loop round so it begins at a rising zero crossing in its quietest moment: a
+    /// source starting it then rises gently from silence instead of clicking, and the seam is untouched.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float[] StartQuietly(float[] loop)
+    {
+        int n = loop.Length;
+        int window = Math.Min(n, Synth.Frames(0.01));
+        if (n < 2 || window < 1) return loop;
+        // Running level of the 10 ms after each frame, wrapping round the seam.
+        double level = 0;
+        for (int i = 0; i < window; i++) level += MathF.Abs(loop[i]);
+        int best = -1;
+        double bestLevel = double.MaxValue;
+        for (int i = 0; i < n; i++)
+        {
+            float before = loop[(i + n - 1) % n];
+            if (before < 0f && loop[i] >= 0f && level < bestLevel)
+            {
+                bestLevel = level;
+                best = i;
+            }
+            level += MathF.Abs(loop[(i + window) % n]) - MathF.Abs(loop[i]);
+        }
+        if (best <= 0) return loop;
+        var turned = new float[n];
+        Array.Copy(loop, best, turned, 0, n - best);
+        Array.Copy(loop, 0, turned, n - best, best);
+        return turned;
+    }
 }

@@ -84,13 +84,16 @@ public static class Signal
         return buffer;
     }
 
-    /// <summary>The standard end of a loop: centred on zero and levelled (both keep the seam intact).</summary>
+    /// <summary>
+    /// The standard end of a loop: centred on zero, levelled, and turned to start at a quiet zero
+    /// crossing (all three keep the seam intact).
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] FinishLoop(float[] buffer, float peak)
     {
         RemoveMean(buffer);
         Normalise(buffer, peak);
-        return buffer;
+        return Loop.StartQuietly(buffer);
     }
 
     public static float Peak(ReadOnlySpan<float> buffer)
