@@ -17,7 +17,7 @@ sealed class DrawingBenchBare : IDisposable
     readonly RL.Shader lit, sky;
     RL.Shader litInstanced;
     RL.Material litMaterial, instancedMaterial, skyMaterial;
-    readonly RL.Mesh[] chunks;
+    readonly RL.Mesh[] chunks, farChunks;
     readonly Bounds[] chunkBounds;
     readonly RL.Mesh[] town;
     readonly RL.Mesh ring, dome;
@@ -52,6 +52,7 @@ sealed class DrawingBenchBare : IDisposable
         RL.Raylib.SetShaderValue(sky, RL.Raylib.GetShaderLocation(sky, "skyGround"), Rgb(SkyGround), RL.ShaderUniformDataType.Vec3);
 
         chunks = TerrainChunks.Select(Upload).ToArray();
+        farChunks = TerrainChunksFar.Select(Upload).ToArray();
         chunkBounds = TerrainChunks.Select(c => c.bounds).ToArray();
         // The town merged the way static scenery is: one mesh per material and ground cell.
         town = HousePoses.Select((pose, i) => (pose, i))
@@ -128,7 +129,8 @@ sealed class DrawingBenchBare : IDisposable
         var white = new RL.Color((byte)255, (byte)255, (byte)255, (byte)255);   // the default materials are white and untextured
         var identity = Matrix4x4.Identity;
         for (int i = 0; i < chunks.Length; i++)
-            if (frustum.Intersects(chunkBounds[i])) RL.Raylib.DrawMesh(chunks[i], litMaterial, identity);
+            if (frustum.Intersects(chunkBounds[i]))
+                RL.Raylib.DrawMesh(Vector3.Distance(chunkBounds[i].center, CameraPosition) >= LodDistance ? farChunks[i] : chunks[i], litMaterial, identity);
         foreach (var m in town) RL.Raylib.DrawMesh(m, litMaterial, identity);
         RL.Raylib.DrawMeshInstanced(ring, instancedMaterial, ringTransforms, ringTransforms.Length);
         for (int i = 0; i < aircraft.Length; i++)

@@ -6,8 +6,9 @@ namespace Zephorra.Bench;
 
 /// <summary>
 /// The level-sized scene both drawing programs draw, as plain data: a 256 × 256-cell terrain (about 130k
-/// triangles) in 64 chunks, 200 buildings, 12 rings, 7 aircraft of 10 parts (a merged body and a
-/// propeller each), and a canvas of 20 images and 15 texts, seen from a chase camera at 1280 × 720.
+/// triangles) in 64 chunks, drawn at half resolution from 2.5 chunk widths away; 200 buildings, 12 rings,
+/// 7 aircraft of 10 parts (a merged body and a propeller each), and a canvas of 20 images and 15 texts,
+/// seen from a chase camera at 1280 × 720.
 /// </summary>
 static class DrawingBenchContent
 {
@@ -17,6 +18,9 @@ static class DrawingBenchContent
 
     public static readonly HeightGrid Grid = HeightGrid.FromFunction(Height01, new Vector3(-1280, 0, -1280), 2560f, TerrainCells + 1);
     public static readonly Mesh[] TerrainChunks = TerrainBuilder.BuildChunkMeshes(Grid, null, ChunkQuads);
+    /// <summary>The same chunks at half resolution, drawn from <see cref="LodDistance"/> on.</summary>
+    public static readonly Mesh[] TerrainChunksFar = TerrainBuilder.BuildChunkMeshes(Grid, null, ChunkQuads, 2);
+    public static readonly float LodDistance = TerrainBuilder.DefaultLodDistance(Grid, ChunkQuads);
 
     public static readonly Mesh House = new MeshBuilder()
         .AddBox(new Vector3(0, 6, 0), new Vector3(10, 12, 10), new Color(0.88f, 0.84f, 0.76f))

@@ -29,7 +29,7 @@ static class DrawingBenchScene
         {
             var chunk = new GameObject($"Chunk {i}", terrain.transform);
             chunk.AddComponent<MeshFilter>().sharedMesh = TerrainChunks[i];
-            chunk.AddComponent<MeshRenderer>().sharedMaterial = ground;
+            chunk.AddComponent<MeshRenderer>(r => { r.sharedMaterial = ground; r.lodMeshes = [TerrainChunksFar[i]]; r.lodDistances = [LodDistance]; });
         }
 
         var town = new GameObject("Town");

@@ -26,6 +26,20 @@ public sealed class MeshRenderer : Renderer
 
     bool staticFlag;
 
+    /// <summary>Coarser meshes for far away: <c>lodMeshes[i]</c> is drawn from <c>lodDistances[i]</c> units on (nearest first).</summary>
+    public Mesh[]? lodMeshes;
+    /// <summary>Camera distances at which each of <see cref="lodMeshes"/> takes over, increasing.</summary>
+    public float[]? lodDistances;
+
+    /// <summary>The mesh to draw at <paramref name="distance"/> from the camera.</summary>
+    internal Mesh MeshAt(Mesh mesh, float distance)
+    {
+        if (lodMeshes is not { } lods || lodDistances is not { } from) return mesh;
+        for (int i = Math.Min(lods.Length, from.Length) - 1; i >= 0; i--)
+            if (distance >= from[i] && lods[i] is { vertexCount: > 0 } far) return far;
+        return mesh;
+    }
+
     /// <summary>The static batch this renderer is drawn through, if any.</summary>
     internal StaticBatch? batch;
 

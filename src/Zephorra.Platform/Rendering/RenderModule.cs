@@ -266,6 +266,7 @@ public sealed class RenderModule : EngineModule
                 pass.visibleRenderers++;
                 mr.isVisible = true;
                 float d = Vector3.DistanceSquared(box.center, position);
+                mesh = mr.MeshAt(mesh, MathF.Sqrt(d));
                 for (int s = 0; s < mesh.subMeshCount; s++)
                 {
                     if (mesh.GetTriangles(s).Length == 0) continue;

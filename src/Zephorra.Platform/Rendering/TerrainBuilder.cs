@@ -20,11 +20,14 @@ public static class TerrainBuilder
     /// filter and renderer using <paramref name="material"/> (the default lit material if null). The root and
     /// every chunk get <paramref name="tag"/> and <paramref name="layer"/>.
     /// </summary>
+    /// <param name="lodDistance">From this distance a chunk draws at half resolution (null: 2.5 chunk widths; infinity: never).</param>
     public static GameObject Build(string name, HeightGrid grid, Material? material = null, TerrainColoring? coloring = null,
-        int chunkQuads = DefaultChunkQuads, string tag = "Untagged", int layer = 0)
+        int chunkQuads = DefaultChunkQuads, string tag = "Untagged", int layer = 0, float? lodDistance = null)
     {
         var root = new GameObject(name) { tag = tag, layer = layer };
         var meshes = BuildChunkMeshes(grid, coloring, chunkQuads);
+        float far = lodDistance ?? DefaultLodDistance(grid, chunkQuads);
+        var coarse = float.IsFinite(far) ? BuildChunkMeshes(grid, coloring, chunkQuads, 2) : null;
         int perSide = ChunksPerSide(grid, chunkQuads);
         for (int cj = 0; cj < perSide; cj++)
             for (int ci = 0; ci < perSide; ci++)
@@ -33,14 +36,22 @@ public static class TerrainBuilder
                 chunk.AddComponent<MeshFilter>().sharedMesh = meshes[cj * perSide + ci];
                 var r = chunk.AddComponent<MeshRenderer>();
                 if (material is not null) r.sharedMaterial = material;
+                if (coarse is not null) { r.lodMeshes = [coarse[cj * perSide + ci]]; r.lodDistances = [far]; }
             }
         return root;
     }
 
     public static int ChunksPerSide(HeightGrid grid, int chunkQuads) => (grid.resolution - 2) / Math.Clamp(chunkQuads, 1, 255) + 1;
 
-    /// <summary>The chunk meshes in world coordinates, row by row along z.</summary>
-    public static Mesh[] BuildChunkMeshes(HeightGrid grid, TerrainColoring? coloring = null, int chunkQuads = DefaultChunkQuads)
+    /// <summary>Two and a half chunk widths: near enough that the coarser ground is hard to tell apart.</summary>
+    public static float DefaultLodDistance(HeightGrid grid, int chunkQuads) => 2.5f * chunkQuads * grid.cellSize;
+
+    /// <summary>
+    /// The chunk meshes in world coordinates, row by row along z. With <paramref name="step"/> above 1 every
+    /// step-th sample is used (the far, coarse version), and a skirt hangs from the chunk's edges so no gap
+    /// opens where it meets a finer neighbour.
+    /// </summary>
+    public static Mesh[] BuildChunkMeshes(HeightGrid grid, TerrainColoring? coloring = null, int chunkQuads = DefaultChunkQuads, int step = 1)
     {
         chunkQuads = Math.Clamp(chunkQuads, 1, 255);   // 256 × 256 vertices fit the 16-bit indices of a GPU mesh
         coloring ??= TerrainColoring.Default();
@@ -52,42 +63,76 @@ public static class TerrainBuilder
             {
                 int i0 = ci * chunkQuads, j0 = cj * chunkQuads;
                 int qi = Math.Min(chunkQuads, cells - i0), qj = Math.Min(chunkQuads, cells - j0);
-                result[cj * perSide + ci] = Chunk(grid, coloring, i0, j0, qi, qj, $"Terrain chunk {ci},{cj}");
+                result[cj * perSide + ci] = Chunk(grid, coloring, i0, j0, qi, qj, Math.Max(1, step), $"Terrain chunk {ci},{cj}");
             }
         return result;
     }
 
-    static Mesh Chunk(HeightGrid grid, TerrainColoring coloring, int i0, int j0, int qi, int qj, string name)
+    static int[] Samples(int cells, int step)
     {
-        int w = qi + 1, h = qj + 1;
-        var vertices = new Vector3[w * h];
-        var normals = new Vector3[w * h];
-        var colors = new Color[w * h];
-        var uv = new Vector2[w * h];
+        var list = new List<int>();
+        for (int i = 0; i < cells; i += step) list.Add(i);
+        list.Add(cells);
+        return list.ToArray();
+    }
+
+    static Mesh Chunk(HeightGrid grid, TerrainColoring coloring, int i0, int j0, int qi, int qj, int step, string name)
+    {
+        var xs = Samples(qi, step);
+        var zs = Samples(qj, step);
+        int w = xs.Length, h = zs.Length;
+        var vertices = new List<Vector3>(w * h);
+        var normals = new List<Vector3>(w * h);
+        var colors = new List<Color>(w * h);
+        var uv = new List<Vector2>(w * h);
         float inv = 1f / (grid.resolution - 1);
+        void Vertex(int gi, int gj, float drop)
+        {
+            var p = grid.Point(gi, gj);
+            var n = grid.Normal(gi, gj);
+            vertices.Add(p - new Vector3(0, drop, 0));
+            normals.Add(n);
+            colors.Add(coloring.Evaluate(p.Y, MathF.Acos(Math.Clamp(n.Y, -1f, 1f)) * Mathf.Rad2Deg));
+            uv.Add(new Vector2(gi * inv, gj * inv));
+        }
         for (int j = 0; j < h; j++)
-            for (int i = 0; i < w; i++)
-            {
-                int k = j * w + i, gi = i0 + i, gj = j0 + j;
-                var p = grid.Point(gi, gj);
-                var n = grid.Normal(gi, gj);
-                vertices[k] = p;
-                normals[k] = n;
-                colors[k] = coloring.Evaluate(p.Y, MathF.Acos(Math.Clamp(n.Y, -1f, 1f)) * Mathf.Rad2Deg);
-                uv[k] = new Vector2(gi * inv, gj * inv);
-            }
-        var triangles = new int[qi * qj * 6];
-        int t = 0;
-        for (int j = 0; j < qj; j++)
-            for (int i = 0; i < qi; i++)
+            for (int i = 0; i < w; i++) Vertex(i0 + xs[i], j0 + zs[j], 0f);
+        var triangles = new List<int>((w - 1) * (h - 1) * 6);
+        for (int j = 0; j < h - 1; j++)
+            for (int i = 0; i < w - 1; i++)
             {
                 int v00 = j * w + i, v10 = v00 + 1, v01 = v00 + w, v11 = v01 + 1;
                 // Clockwise seen from above, split along the v00–v11 diagonal (as HeightGrid.GetHeight assumes).
-                triangles[t++] = v00; triangles[t++] = v01; triangles[t++] = v11;
-                triangles[t++] = v00; triangles[t++] = v11; triangles[t++] = v10;
+                triangles.AddRange([v00, v01, v11, v00, v11, v10]);
             }
-        var mesh = new Mesh(name) { vertices = vertices, normals = normals, colors = colors, uv = uv };
-        mesh.triangles = triangles;
+        if (step > 1)
+        {
+            float drop = 2f * step * grid.cellSize;
+            // Edge rings (corner order, clockwise seen from above) with the outward direction of each side.
+            Skirt(Enumerable.Range(0, w).Select(i => (i, 0)), new Vector3(0, 0, -1));
+            Skirt(Enumerable.Range(0, h).Select(j => (w - 1, j)), new Vector3(1, 0, 0));
+            Skirt(Enumerable.Range(0, w).Reverse().Select(i => (i, h - 1)), new Vector3(0, 0, 1));
+            Skirt(Enumerable.Range(0, h).Reverse().Select(j => (0, j)), new Vector3(-1, 0, 0));
+
+            void Skirt(IEnumerable<(int i, int j)> edge, Vector3 outward)
+            {
+                var points = edge.ToArray();
+                for (int k = 0; k + 1 < points.Length; k++)
+                {
+                    int a = points[k].j * w + points[k].i, b = points[k + 1].j * w + points[k + 1].i;
+                    int lowA = vertices.Count;
+                    Vertex(i0 + xs[points[k].i], j0 + zs[points[k].j], drop);
+                    Vertex(i0 + xs[points[k + 1].i], j0 + zs[points[k + 1].j], drop);
+                    int lowB = lowA + 1;
+                    // Keep the skirt's front outward whichever way the edge runs.
+                    var n = Vector3.Cross(vertices[b] - vertices[a], vertices[lowB] - vertices[a]);
+                    if (Vector3.Dot(n, outward) >= 0f) triangles.AddRange([a, b, lowB, a, lowB, lowA]);
+                    else triangles.AddRange([a, lowB, b, a, lowA, lowB]);
+                }
+            }
+        }
+        var mesh = new Mesh(name) { vertices = vertices.ToArray(), normals = normals.ToArray(), colors = colors.ToArray(), uv = uv.ToArray() };
+        mesh.triangles = triangles.ToArray();
         return mesh;
     }
 }

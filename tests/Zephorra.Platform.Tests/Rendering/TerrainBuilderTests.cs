@@ -78,4 +78,44 @@ public class TerrainBuilderTests
         Assert.Same(material, chunk.GetComponent<MeshRenderer>()!.sharedMaterial);
         Assert.NotNull(chunk.GetComponent<MeshFilter>()!.sharedMesh);
     }
+
+    [Fact]
+    public void The_coarse_chunk_keeps_every_other_sample_and_its_skirt_faces_outward()
+    {
+        var grid = HeightGrid.FromFunction(Hills, new Vector3(0, 0, 0), 320f, 33);
+        var coarse = TerrainBuilder.BuildChunkMeshes(grid, null, 32, 2)[0];
+        var v = coarse.vertices; var t = coarse.triangles;
+        Assert.Equal(grid.Point(2, 4), v[2 * 17 + 1]);   // row 2 holds grid row 4, column 1 grid column 2
+        int surface = 16 * 16 * 2, skirt = 4 * 16 * 2;
+        Assert.Equal(surface + skirt, t.Length / 3);
+        var centre = new Vector3(160, 0, 160);
+        for (int i = surface * 3; i < t.Length; i += 3)
+        {
+            var n = Mesh.FaceNormal(v[t[i]], v[t[i + 1]], v[t[i + 2]]);
+            var mid = (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f - centre;
+            mid.Y = 0;
+            Assert.True(Vector3.Dot(n, mid) > 0f, "a skirt triangle faces into the chunk");
+            Assert.True(MathF.Abs(n.Y) < 0.5f, "a skirt hangs down");
+        }
+        for (int i = 0; i < surface * 3; i += 3)
+            Assert.True(Mesh.FaceNormal(v[t[i]], v[t[i + 1]], v[t[i + 2]]).Y > 0f, "the ground faces up");
+    }
+
+    [Fact]
+    public void Far_chunks_draw_their_coarse_mesh()
+    {
+        using var engine = new Engine();
+        var backend = Scenery.Capture(engine);
+        var grid = new HeightGrid(129, 1280f, new Vector3(-640, 0, -640));
+        var root = TerrainBuilder.Build("Terrain", grid, chunkQuads: 32, lodDistance: 500f);
+        var cam = Scenery.Camera("cam", new Vector3(-480, 50, -700));
+        cam.farClipPlane = 5000;
+        engine.Frame(1 / 60f);
+        var near = root.transform.Find("Chunk 0,0")!.GetComponent<MeshRenderer>()!;
+        var far = root.transform.Find("Chunk 0,3")!.GetComponent<MeshRenderer>()!;
+        var drawn = backend.Last[0].opaque.Select(d => d.mesh).ToList();
+        Assert.Contains(near.GetComponent<MeshFilter>()!.sharedMesh!, drawn);
+        Assert.Contains(far.lodMeshes![0], drawn);
+        Assert.DoesNotContain(far.GetComponent<MeshFilter>()!.sharedMesh!, drawn);
+    }
 }
