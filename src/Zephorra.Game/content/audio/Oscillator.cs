@@ -77,37 +77,28 @@ public struct Oscillator
     }
 }
 
-/// <summary>One sine cycle in a table: the recipes call it millions of times while building the music.</summary>
+/// <summary>
+/// A fast sine for the oscillators: the phase is folded into a triangle and shaped by a short odd
+/// polynomial (within about 1e-5 of the true sine), with no table to fetch from. The recipes call it
+/// millions of times while building the music.
+/// </summary>
 public static class SineTable
 {
-    const int Size = 4096;
-    static readonly float[] table = Build();
-
-    static float[] Build()
-    {
-        var t = new float[Size + 1];
-        for (int i = 0; i <= Size; i++) t[i] = MathF.Sin(2f * MathF.PI * i / Size);
-        return t;
-    }
-
-    /// <summary>sin(2π·<paramref name="phase"/>) for a phase already in 0..1, interpolated.</summary>
+    /// <summary>sin(2π·<paramref name="phase"/>) for a phase already in 0..1.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static float Unit(double phase)
+    public static float Unit(double phase) => Unit((float)phase);
+
+    /// <summary>sin(2π·<paramref name="phase"/>) for a phase already in 0..1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float Unit(float phase)
     {
-        float p = (float)phase * Size;
-        int i = (int)p & (Size - 1);
-        float f = p - (int)p;
-        float a = table[i];
-        return a + (table[i + 1] - a) * f;
+        float q = phase + 0.25f;
+        if (q >= 1f) q -= 1f;
+        float x = 1f - MathF.Abs(4f * q - 2f);   // a triangle in step with the sine, -1..1
+        float x2 = x * x;
+        return x * (1.5707963f - x2 * (0.6459641f - x2 * (0.07969262f - x2 * (0.004681754f - x2 * 0.00016044f))));
     }
 
-    /// <summary>sin(2π·<paramref name="phase"/>), interpolated.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static float Cycle(double phase)
-    {
-        double p = (phase - Math.Floor(phase)) * Size;
-        int i = (int)p;
-        float f = (float)(p - i);
-        return table[i] + (table[i + 1] - table[i]) * f;
-    }
+    /// <summary>sin(2π·<paramref name="phase"/>) for any phase.</summary>
+    public static float Cycle(double phase) => Unit((float)(phase - Math.Floor(phase)));
 }
