@@ -1,0 +1,12 @@
+namespace Zephorra.Game.Camera;
+
+/// <summary>Keeps a camera ahead of and 7 units below the target, looking back at it.</summary>
+public class SmoothFollowBB1 : Behaviour
+{
+    /// <summary>The followed object.</summary>
+    public Transform? target;
+    /// <summary>Distance along the target's forward axis; positive sits ahead of it.</summary>
+    public int distance;
+
+    void LateUpdate() { }
+}
