@@ -95,7 +95,7 @@ public static class Instruments
             }
             float p = (float)phase;
             float octave = p < 0.5f ? 2f * p : 2f * p - 1f;
-            float v = SineTable.Unit(p) + (1f - 4f * MathF.Abs(p - 0.5f)) * 0.3f + SineTable.Unit(octave) * 0.12f;
+            float v = FastSine.Unit(p) + (1f - 4f * MathF.Abs(p - 0.5f)) * 0.3f + FastSine.Unit(octave) * 0.12f;
             bus[i] += v * env.Next() * velocity;
             phase += step;
             if (phase >= 1.0) phase -= 1.0;

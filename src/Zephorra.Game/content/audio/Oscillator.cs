@@ -35,7 +35,7 @@ public struct Oscillator
         switch (Wave)
         {
             case Waveform.Sine:
-                v = SineTable.Unit(phase);
+                v = FastSine.Unit(phase);
                 break;
             case Waveform.Saw:
                 v = 2f * t - 1f - Blep(t, (float)dt);
@@ -82,7 +82,7 @@ public struct Oscillator
 /// polynomial (within about 1e-5 of the true sine), with no table to fetch from. The recipes call it
 /// millions of times while building the music.
 /// </summary>
-public static class SineTable
+public static class FastSine
 {
     /// <summary>sin(2π·<paramref name="phase"/>) for a phase already in 0..1.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
