@@ -1,13 +1,98 @@
+using Zephorra.Platform.UI;
+
 namespace Zephorra.Game.Scenes;
 
-/// <summary>The scene the game starts with: after its delay it loads the menu.</summary>
+/// <summary>The scene the game starts with: the title and a filling loading bar, then after its delay the menu.</summary>
 public sealed class SplashScene : SceneDefinition
 {
     public override string Name => GameScenes.Names[GameScenes.Splash];
 
+    static readonly Color Night = Color.FromHex("#0B1D36");
+    static readonly Color Haze = Color.FromHex("#1C4474");
+    static readonly Color Glow = Color.FromHex("#2E6BA8");
+    static readonly Color Gold = Color.FromHex("#F4B942");
+    static readonly Color Ink = Color.FromHex("#07142A");
+    static readonly Color Mist = Color.FromHex("#CFE2FF");
+
     public override void Build()
     {
-        new GameObject("SplashTimer").AddComponent<SplashTimer>();
+        var timer = new GameObject("SplashTimer").AddComponent<SplashTimer>();
+
+        // Canvas: a night sky with a soft glow behind the title.
+        var canvas = new GameObject("SplashCanvas").AddComponent<Canvas>();
+        var sky = Element("Sky", canvas.transform, r => r.Stretch());
+        sky.gameObject.AddComponent<Image>(i => i.color = Night);
+        // Many faint discs, each smaller than the last, make a smooth glow.
+        const int GlowSteps = 16;
+        for (int i = 0; i < GlowSteps; i++)
+        {
+            float size = 1800f - i * 90f;
+            Shape($"Glow{i}", sky, new Vector2(0, 140), new Vector2(size, size), ImageShape.Circle,
+                Color.Lerp(Haze, Glow, i / (GlowSteps - 1f)).WithAlpha(0.1f));
+        }
+
+        // Emblem: a gold ring with an arrow climbing out of it.
+        Shape("Emblem", sky, new Vector2(0, 250), new Vector2(240, 240), ImageShape.Ring, Gold, i => i.ringThickness = 12);
+        var arrow = Shape("EmblemArrow", sky, new Vector2(0, 250), new Vector2(150, 96), ImageShape.Arrow, Color.white);
+        arrow.transform.localRotation = Rotations.Euler(0, 0, 35);
+
+        Label("Title", sky, new Vector2(0, 20), new Vector2(1400, 200), "Zephorra", 150, Color.white, FontStyle.Bold);
+
+        // Loading bar: a slider that fills over the splash delay, with its line of text above it.
+        Label("Loading", sky, new Vector2(0, -240), new Vector2(900, 70), "加载中...", 44, Mist, FontStyle.Normal);
+        var bar = Element("LoadingBar", sky.transform, r =>
+        {
+            r.anchoredPosition = new Vector2(0, -320);
+            r.sizeDelta = new Vector2(900, 30);
+        });
+        bar.gameObject.AddComponent<Image>(i => { i.shape = ImageShape.RoundedRectangle; i.cornerRadius = 15; i.color = Ink; });
+        var fillArea = Element("Fill Area", bar.transform, r => r.Stretch());
+        var fill = Element("Fill", fillArea.transform, r => r.Stretch());
+        fill.gameObject.AddComponent<Image>(i => { i.shape = ImageShape.RoundedRectangle; i.cornerRadius = 15; i.color = Gold; });
+        var percent = Label("Percent", sky, new Vector2(520, -320), new Vector2(120, 60), "0%", 34, Mist, FontStyle.Normal);
+        percent.alignment = TextAnchor.MiddleLeft;
+        var slider = bar.gameObject.AddComponent<Slider>(s =>
+        {
+            s.fillRect = fill;
+            s.transition = Transition.None;
+            s.interactable = false;
+        });
+        new GameObject("SplashProgress").AddComponent<SplashProgress>(p =>
+        {
+            p.timer = timer;
+            p.bar = slider;
+            p.percent = percent;
+        });
+    }
+
+    static RectTransform Element(string name, Transform parent, Action<RectTransform> place) =>
+        new GameObject(name, parent).AddComponent(place);
+
+    static Image Shape(string name, RectTransform parent, Vector2 position, Vector2 size, ImageShape shape, Color color,
+        Action<Image>? configure = null)
+    {
+        var rect = Element(name, parent.transform, r => { r.anchoredPosition = position; r.sizeDelta = size; });
+        return rect.gameObject.AddComponent<Image>(i =>
+        {
+            i.shape = shape;
+            i.color = color;
+            i.raycastTarget = false;
+            configure?.Invoke(i);
+        });
+    }
+
+    static Text Label(string name, RectTransform parent, Vector2 position, Vector2 size, string text, int fontSize, Color color, FontStyle style)
+    {
+        var rect = Element(name, parent.transform, r => { r.anchoredPosition = position; r.sizeDelta = size; });
+        return rect.gameObject.AddComponent<Text>(t =>
+        {
+            t.text = text;
+            t.fontSize = fontSize;
+            t.color = color;
+            t.fontStyle = style;
+            t.alignment = TextAnchor.MiddleCenter;
+            t.horizontalOverflow = HorizontalWrapMode.Overflow;
+        });
     }
 }
 
@@ -20,4 +105,25 @@ public sealed class SplashTimer : Behaviour
     void Start() => Invoke(nameof(loading_delay), delay_time);
 
     void loading_delay() => SceneManager.LoadSceneAsync(GameScenes.Menu);
+}
+
+/// <summary>Fills the splash's loading bar over the timer's delay and shows how far it is.</summary>
+public sealed class SplashProgress : Behaviour
+{
+    public SplashTimer? timer;
+    public Slider? bar;
+    public Text? percent;
+
+    static readonly string[] Percents = Enumerable.Range(0, 101).Select(p => $"{p}%").ToArray();
+    float started;
+
+    void Start() => started = Time.time;
+
+    void Update()
+    {
+        if (timer is null || bar is null) return;
+        float t = timer.delay_time > 0 ? Mathf.Clamp01((Time.time - started) / timer.delay_time) : 1f;
+        bar.value = t;
+        if (percent is not null) percent.text = Percents[(int)(t * 100f)];
+    }
 }

@@ -36,6 +36,9 @@ public abstract class Component : EngineObject
     /// <summary>Resets engine-side state after the component was copied by Instantiate.</summary>
     protected internal virtual void OnCloned() { }
 
+    /// <summary>After Instantiate, points references held outside plain fields (bound handlers) at the copies.</summary>
+    internal virtual void RemapClonedReferences(Func<EngineObject, EngineObject> map) { }
+
     public bool CompareTag(string value) => gameObject.tag == value;
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public Component? GetComponent(Type type) => gameObject.GetComponent(type);

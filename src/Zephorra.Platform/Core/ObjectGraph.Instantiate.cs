@@ -22,6 +22,7 @@ sealed partial class ObjectGraph
             rootCopy = CopyHierarchy(sourceRoot, null, map, copies);
             rootCopy.name = sourceRoot.name + "(Clone)";
             foreach (var c in copies) RemapFields(c, map);
+            foreach (var c in copies) c.RemapClonedReferences(o => map.TryGetValue(o, out var m) ? m : o);
             if (parent is not null) rootCopy.transform.SetParent(parent, worldPositionStays);
             if (position is { } p) rootCopy.transform.position = p;
             if (rotation is { } r) rootCopy.transform.rotation = r;

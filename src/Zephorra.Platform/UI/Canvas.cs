@@ -67,6 +67,8 @@ public sealed class Canvas : Behaviour
 /// </summary>
 public sealed class CanvasGroup : Behaviour
 {
+    static CanvasGroup() => UiAnimatedProperties.EnsureRegistered();
+
     /// <summary>Opacity of everything below, 0..1.</summary>
     public float alpha = 1f;
     /// <summary>Whether the controls below respond.</summary>

@@ -19,6 +19,18 @@ public sealed class EventTrigger : Behaviour, IPointerDownHandler, IPointerUpHan
     public UiEvent<PointerEventData> onDrag = new();
     public UiEvent<PointerEventData> onEndDrag = new();
 
+    internal override void RemapClonedReferences(Func<EngineObject, EngineObject> map)
+    {
+        onPointerDown = onPointerDown.CloneFor<UiEvent<PointerEventData>>(map);
+        onPointerUp = onPointerUp.CloneFor<UiEvent<PointerEventData>>(map);
+        onPointerClick = onPointerClick.CloneFor<UiEvent<PointerEventData>>(map);
+        onPointerEnter = onPointerEnter.CloneFor<UiEvent<PointerEventData>>(map);
+        onPointerExit = onPointerExit.CloneFor<UiEvent<PointerEventData>>(map);
+        onBeginDrag = onBeginDrag.CloneFor<UiEvent<PointerEventData>>(map);
+        onDrag = onDrag.CloneFor<UiEvent<PointerEventData>>(map);
+        onEndDrag = onEndDrag.CloneFor<UiEvent<PointerEventData>>(map);
+    }
+
     static bool Any(UiEventBase e) => e.GetPersistentEventCount() > 0 || e is UiEvent<PointerEventData> { listenerCount: > 0 };
 
     /// <summary>Whether it wants drags (and so keeps them from the scroll view around it).</summary>

@@ -10,6 +10,8 @@ namespace Zephorra.Platform.UI;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
+    static Graphic() => UiAnimatedProperties.EnsureRegistered();
+
     public Color color = Color.white;
     /// <summary>Whether the pointer can hit it (and so be stopped by it).</summary>
     public bool raycastTarget = true;

@@ -5,13 +5,15 @@ using Zephorra.Platform.Rendering;
 namespace Zephorra.Platform.UI;
 
 /// <summary>
-/// A picture in its rectangle: a texture (or the part <see cref="uvRect"/> of one), or, without a texture, a
+/// A picture in its rectangle: a sprite, a texture (or the part <see cref="uvRect"/> of one), or, without either, a
 /// shape drawn in <see cref="Graphic.color"/>: rectangle, rounded rectangle, circle, ring, arrow (pointing
 /// right; turn the object to aim it) or a simple icon. A filled image shows only <see cref="fillAmount"/> of
 /// itself, from one side or round its centre (radial fill applies to shapes, not textures).
 /// </summary>
 public sealed class Image : Graphic
 {
+    /// <summary>The picture to show; when set it is used instead of <see cref="texture"/>.</summary>
+    public Sprite? sprite;
     public Texture2D? texture;
     /// <summary>The part of the texture shown, 0..1 with v from the top of the picture.</summary>
     public Rect uvRect = new(0, 0, 1, 1);
@@ -35,10 +37,25 @@ public sealed class Image : Graphic
     /// <summary>Sizes the rectangle to the texture's pixels.</summary>
     public void SetNativeSize()
     {
-        if (texture is null) return;
+        if (!Picture(out var tex, out var uv)) return;
         var rt = rectTransform;
         rt.anchorMax = rt.anchorMin;
-        rt.sizeDelta = new Vector2(texture.width * MathF.Abs(uvRect.width), texture.height * MathF.Abs(uvRect.height));
+        rt.sizeDelta = new Vector2(tex.width * MathF.Abs(uv.width), tex.height * MathF.Abs(uv.height));
+    }
+
+    /// <summary>The texture to draw and its part (v from the top): the sprite's rectangle, else <see cref="uvRect"/>.</summary>
+    bool Picture(out Texture2D tex, out Rect uv)
+    {
+        if (sprite is not null)
+        {
+            tex = sprite.texture;
+            var r = sprite.rect;
+            uv = new Rect((float)r.x / tex.width, 1f - (float)(r.y + r.height) / tex.height, (float)r.width / tex.width, (float)r.height / tex.height);
+            return true;
+        }
+        tex = texture!;
+        uv = uvRect;
+        return texture is not null;
     }
 
     internal override void Paint(IUiPainter painter, in UiNode node, float screenHeight)
@@ -46,14 +63,13 @@ public sealed class Image : Graphic
         var c = DrawColor(node);
         if (c.a <= 0f) return;
         var r = node.rect;
-        if (texture is not null)
+        if (Picture(out var tex, out var uv))
         {
-            var uv = uvRect;
-            if (preserveAspect) r = Fit(r, texture.width * MathF.Abs(uv.width), texture.height * MathF.Abs(uv.height));
+            if (preserveAspect) r = Fit(r, tex.width * MathF.Abs(uv.width), tex.height * MathF.Abs(uv.height));
             if (type == ImageType.Filled && fillMethod != FillMethod.Radial360 && !CropLinear(ref r, ref uv)) return;
             var quad = QuadOf(node.world, r, screenHeight, out bool mirrored);
             if (mirrored) uv = new Rect(uv.x + uv.width, uv.y, -uv.width, uv.height);
-            painter.DrawTexture(texture, quad, uv, c);
+            painter.DrawTexture(tex, quad, uv, c);
             return;
         }
         if (shape == ImageShape.Icon)

@@ -42,11 +42,7 @@ public sealed class RaylibUiPainter : IUiPainter
         RL.Rlgl.EnableBackfaceCulling();
     }
 
-    static RL.Color ToRl(Color c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return new RL.Color(r, g, b, a);
-    }
+    static RL.Color ToRl(Color c) => RaylibShapes.ToRl(c);
 
     public void FillRect(in UiQuad quad, Color color)
     {
@@ -54,24 +50,25 @@ public sealed class RaylibUiPainter : IUiPainter
         RL.Raylib.DrawRectanglePro(new RL.Rectangle(quad.pivot.X, quad.pivot.Y, r.width, r.height), quad.pivot - r.position, quad.rotation, ToRl(color));
     }
 
-    public unsafe void FillRoundedRect(in UiQuad quad, float radius, Color color)
+    public void FillRoundedRect(in UiQuad quad, float radius, Color color)
     {
         int n = ShapeGeometry.RoundedRect(quad, radius, scratch);
-        fixed (Vector2* p = scratch) RL.Raylib.DrawTriangleFan(p, n, ToRl(color));
+        RaylibShapes.Fan(scratch.AsSpan(0, n), ToRl(color), closed: true);
     }
 
-    public unsafe void FillEllipse(in UiQuad quad, float startAngle, float sweepAngle, Color color)
+    public void FillEllipse(in UiQuad quad, float startAngle, float sweepAngle, Color color)
     {
         int n = ShapeGeometry.Ellipse(quad, startAngle, sweepAngle, scratch);
-        fixed (Vector2* p = scratch) RL.Raylib.DrawTriangleFan(p, n, ToRl(color));
+        RaylibShapes.Fan(scratch.AsSpan(0, n), ToRl(color), closed: MathF.Abs(sweepAngle) >= 360f);
     }
 
-    public unsafe void FillRing(in UiQuad quad, float thickness, float startAngle, float sweepAngle, Color color)
+    public void FillRing(in UiQuad quad, float thickness, float startAngle, float sweepAngle, Color color)
     {
         int n = ShapeGeometry.Ring(quad, thickness, startAngle, sweepAngle, scratch);
-        fixed (Vector2* p = scratch) RL.Raylib.DrawTriangleStrip(p, n, ToRl(color));
+        RaylibShapes.Ring(scratch.AsSpan(0, n), ToRl(color));
     }
 
+    /// <summary>Polygons (arrows, icons) keep hard edges: their pieces meet edge to edge.</summary>
     public unsafe void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
     {
         if (points.Length < 3) return;

@@ -14,6 +14,8 @@ namespace Zephorra.Platform.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
+    static RectTransform() => UiAnimatedProperties.EnsureRegistered();
+
     public enum Axis { Horizontal, Vertical }
     public enum Edge { Left, Right, Top, Bottom }
 

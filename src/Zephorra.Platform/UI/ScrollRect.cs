@@ -56,6 +56,16 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         velocity = Vector2.Zero;
     }
 
+    internal override void RemapClonedReferences(Func<EngineObject, EngineObject> map)
+    {
+        onValueChanged = onValueChanged.CloneFor<UiEvent<Vector2>>(map);
+        onBeginDrag = onBeginDrag.CloneFor<UiEvent<PointerEventData>>(map);
+        onDrag = onDrag.CloneFor<UiEvent<PointerEventData>>(map);
+        onEndDrag = onEndDrag.CloneFor<UiEvent<PointerEventData>>(map);
+        dragging = false;
+        hasPrev = false;
+    }
+
     // ---- normalised position ---------------------------------------------------------------------------
 
     public Vector2 normalizedPosition

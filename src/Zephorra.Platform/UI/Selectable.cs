@@ -83,6 +83,14 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         if (targetGraphic is not null) targetGraphic.stateTint = Color.white;
     }
 
+    internal override void RemapClonedReferences(Func<EngineObject, EngineObject> map)
+    {
+        onPointerDown = onPointerDown.CloneFor<UiEvent<PointerEventData>>(map);
+        onPointerUp = onPointerUp.CloneFor<UiEvent<PointerEventData>>(map);
+        isPointerDown = false;
+        isPointerInside = false;
+    }
+
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (!IsInteractable()) return;
@@ -143,6 +151,12 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 public sealed class Button : Selectable, IPointerClickHandler
 {
     public UiEvent onClick = new();
+
+    internal override void RemapClonedReferences(Func<EngineObject, EngineObject> map)
+    {
+        base.RemapClonedReferences(map);
+        onClick = onClick.CloneFor<UiEvent>(map);
+    }
 
     public void OnPointerClick(PointerEventData eventData)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zephorra.Platform.Core;
 using Zephorra.Platform.Maths;
 
 namespace Zephorra.Platform.UI;
@@ -87,6 +88,12 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         base.OnEngineAwake();
         current = Clamp(current);
         UpdateVisuals();
+    }
+
+    internal override void RemapClonedReferences(Func<EngineObject, EngineObject> map)
+    {
+        base.RemapClonedReferences(map);
+        onValueChanged = onValueChanged.CloneFor<UiEvent<float>>(map);
     }
 
     bool reverse => dir is SliderDirection.RightToLeft or SliderDirection.TopToBottom;

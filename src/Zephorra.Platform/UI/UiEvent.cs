@@ -75,6 +75,21 @@ public abstract class UiEventBase
 
     public void RemoveAllPersistent() => persistent.Clear();
 
+    /// <summary>
+    /// The event for a copy made by Instantiate: the bound operations, their targets moved to the copies where the
+    /// target was copied too. Listeners added in code stay with the original, as such engines do.
+    /// </summary>
+    internal T CloneFor<T>(Func<EngineObject, EngineObject> map) where T : UiEventBase
+    {
+        var copy = (T)Activator.CreateInstance(GetType())!;
+        foreach (var call in persistent)
+        {
+            var target = map(call.target) as Behaviour ?? call.target;
+            copy.persistent.Add(new PersistentCall(target, call.operationName, call.argument, call.hasArgument));
+        }
+        return copy;
+    }
+
     protected void InvokePersistent(object? value, bool hasValue)
     {
         for (int i = 0; i < persistent.Count; i++) persistent[i].Invoke(value, hasValue);

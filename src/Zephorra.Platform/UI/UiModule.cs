@@ -11,6 +11,8 @@ namespace Zephorra.Platform.UI;
 /// </summary>
 public sealed class UiModule : EngineModule
 {
+    static UiModule() => UiAnimatedProperties.EnsureRegistered();
+
     internal readonly List<Canvas> canvases = new();
     internal readonly List<Selectable> selectables = new();
     internal readonly List<ScrollRect> scrollRects = new();

@@ -175,4 +175,32 @@ public sealed class ButtonTests
 
         Assert.Equal(["onPlay"], receiver.calls);
     }
+
+    [Fact]
+    public void A_copied_dialog_calls_its_own_copy_of_a_bound_target_and_keeps_outside_targets()
+    {
+        using var engine = new Engine();
+        var rig = new UiRig(engine);
+        var canvas = rig.Canvas();
+        var outside = new GameObject("Sound").AddComponent<Receiver>();
+        var dialog = UiRig.Centered("RewardDialog", canvas, new Vector2(-500, 0), new Vector2(300, 200));
+        var own = dialog.gameObject.AddComponent<Receiver>();
+        UiRig.Panel(dialog);
+        var button = dialog.gameObject.AddComponent<Button>();
+        button.onClick.AddPersistent(own, nameof(Receiver.onPlay));
+        button.onClick.AddPersistent(outside, nameof(Receiver.say), "click");
+        int codeListener = 0;
+        button.onClick.AddListener(() => codeListener++);
+
+        var copy = EngineObject.Instantiate(dialog.gameObject, canvas.transform);
+        copy.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(500, 0);
+        rig.Frame();
+        rig.Tap(new Vector2(960 + 500, 540));
+
+        Assert.Equal(["onPlay"], copy.GetComponent<Receiver>()!.calls);
+        Assert.Empty(own.calls);
+        Assert.Equal(["say:click"], outside.calls);
+        Assert.Equal(0, codeListener);
+        Assert.NotSame(button.onClick, copy.GetComponent<Button>()!.onClick);
+    }
 }

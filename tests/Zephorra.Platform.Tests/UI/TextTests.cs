@@ -1,0 +1,137 @@
+using System.Numerics;
+using Zephorra.Platform.Core;
+using Zephorra.Platform.Maths;
+using Zephorra.Platform.UI;
+
+namespace Zephorra.Platform.Tests.UI;
+
+[Collection("Engine")]
+public sealed class TextTests
+{
+    // Headless metrics: ASCII half an em wide, Chinese a full em, lines 1.25 em apart.
+    static List<string> Lines(string text, int px, float width)
+    {
+        var lines = new List<TextLine>();
+        TextLayout.Layout(text, px, width, true, FixedTextMetrics.Instance, lines);
+        return lines.Select(l => text.Substring(l.start, l.length)).ToList();
+    }
+
+    [Theory]
+    [InlineData("fly to the runway", 100f, new[] { "fly to the", "runway" })]             // 10 px a letter: 10 letters a line
+    [InlineData("fly to the runway", 90f, new[] { "fly to", "the", "runway" })]
+    [InlineData("fly to the runway", 1000f, new[] { "fly to the runway" })]
+    [InlineData("a supercalifragilistic word", 100f, new[] { "a", "supercalif", "ragilistic", "word" })]
+    [InlineData("飞机还没出，敬请期待", 120f, new[] { "飞机还没出，", "敬请期待" })]
+    [InlineData("飞机还没出，敬请期待", 100f, new[] { "飞机还没", "出，敬请期", "待" })]   // a comma never starts a line
+    [InlineData("观看广告获得4000金币", 100f, new[] { "观看广告获", "得4000金币" })]
+    [InlineData("CASH: 20\n关卡奖励", 1000f, new[] { "CASH: 20", "关卡奖励" })]
+    public void Lines_break_at_spaces_between_Chinese_characters_and_at_newlines(string text, float width, string[] expected)
+    {
+        Assert.Equal(expected, Lines(text, 20, width));
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 100f, 1080f - 400f)]
+    [InlineData(TextAnchor.MiddleCenter, 100f + (400f - 80f) / 2f, 1080f - 400f + (200f - 50f) / 2f)]
+    [InlineData(TextAnchor.LowerRight, 500f - 80f, 1080f - 200f - 50f)]
+    public void Text_sits_in_its_rectangle_as_aligned_on_whole_pixels(TextAnchor alignment, float x, float y)
+    {
+        using var engine = new Engine();
+        var rig = new UiRig(engine);
+        var canvas = rig.Canvas();
+        // A 400 × 200 box from (100, 200) to (500, 400), origin bottom left.
+        var box = UiRig.Rect("Label", canvas, Vector2.Zero, Vector2.Zero, new Vector2(100, 200), new Vector2(400, 200));
+        box.gameObject.AddComponent<Text>(t =>
+        {
+            t.text = "Zeph";          // 4 × 20 = 80 wide at 40 px, one line 50 tall
+            t.fontSize = 40;
+            t.alignment = alignment;
+        });
+        rig.Frame();
+
+        var drawn = Assert.Single(rig.Drawn(PaintKind.Text));
+        Assert.Equal("Zeph", drawn.text);
+        Assert.Equal(40, drawn.pixelSize);
+        Assert.Equal(new Vector2(MathF.Round(x), MathF.Round(y)), drawn.quad.rect.position);
+    }
+
+    [Fact]
+    public void Text_is_laid_out_at_the_screen_pixel_size_so_it_stays_sharp_on_a_small_screen()
+    {
+        using var engine = new Engine();
+        var rig = new UiRig(engine, 960, 540);   // half the reference size
+        var canvas = rig.Canvas();
+        var box = UiRig.Centered("Title", canvas, Vector2.Zero, new Vector2(300, 100));
+        box.gameObject.AddComponent<Text>(t => { t.text = "fly to the runway"; t.fontSize = 30; });
+        rig.Frame();
+
+        // 15 px on the screen: 7.5 px a letter in a 150 px line, so 20 letters a line.
+        var drawn = rig.Drawn(PaintKind.Text).ToList();
+        Assert.All(drawn, d => Assert.Equal(15, d.pixelSize));
+        Assert.Equal(["fly to the runway"], drawn.Select(d => d.text));
+        Assert.All(drawn, d => Assert.Equal(MathF.Round(d.quad.rect.x), d.quad.rect.x));
+    }
+
+    [Fact]
+    public void Truncated_text_keeps_only_the_lines_that_fit_but_always_the_first()
+    {
+        using var engine = new Engine();
+        var rig = new UiRig(engine);
+        var canvas = rig.Canvas();
+        var box = UiRig.Centered("Label", canvas, Vector2.Zero, new Vector2(100, 30));
+        box.gameObject.AddComponent<Text>(t =>
+        {
+            t.text = "one two three four";
+            t.fontSize = 20;
+            t.verticalOverflow = VerticalWrapMode.Truncate;
+        });
+        rig.Frame();
+        Assert.Equal(["one two"], rig.painter.Texts);
+
+        box.sizeDelta = new Vector2(100, 60);
+        rig.Frame();
+        Assert.Equal(["one two", "three four"], rig.painter.Texts);
+    }
+
+    static string RepoFont()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "src", "Zephorra.Game", "content", "fonts", UiFonts.FileName);
+            if (File.Exists(path)) return path;
+        }
+        throw new FileNotFoundException("the game's UI font is not in the repository");
+    }
+
+    [Fact]
+    public void The_game_font_reads_its_character_map_and_line_metrics()
+    {
+        var info = FontFileInfo.Load(RepoFont());
+
+        Assert.True(info.HasGlyph('加') && info.HasGlyph('载') && info.HasGlyph('中') && info.HasGlyph('Z'));
+        Assert.All(Enumerable.Range(0x20, 0x7F - 0x20), c => Assert.True(info.HasGlyph(c), $"U+{c:X4}"));
+        Assert.False(info.HasGlyph('龍'));
+        Assert.Equal(1000, info.unitsPerEm);
+        Assert.InRange(info.LineHeightInEms, 1.3f, 1.6f);
+    }
+
+    [Fact]
+    public void Real_font_metrics_load_without_a_window_and_give_Chinese_a_full_em()
+    {
+        using var face = new RaylibFontFace(RepoFont());
+
+        float han = face.Advance('加', 40);
+        float latin = face.Advance('Z', 40);
+        Assert.InRange(han, 38f, 42f);
+        Assert.InRange(latin, 15f, 30f);
+        Assert.Equal(MathF.Round(40 * face.info.LineHeightInEms), face.LineHeight(40));
+        Assert.Equal(1, face.LoadedSizes);
+        face.Advance('a', 20);
+        Assert.Equal(2, face.LoadedSizes);
+
+        // The same line measures the same however it is split.
+        var lines = new List<TextLine>();
+        TextLayout.Layout("加载中...", 40, 1000f, true, face, lines);
+        Assert.Equal(3 * han + 3 * face.Advance('.', 40), Assert.Single(lines).width, 2);
+    }
+}
