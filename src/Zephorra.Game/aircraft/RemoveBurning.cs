@@ -8,7 +8,10 @@ public class RemoveBurning : Behaviour
     /// <summary>The burning-effect object to deactivate.</summary>
     public GameObject? RemoveBurnating;
 
-    void OnTriggerEnter(Collider other) { }
+    void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Player")) Invoke(nameof(lateburn), 5f);
+    }
 
-    public void lateburn() { }
+    public void lateburn() => RemoveBurnating?.SetActive(false);
 }

@@ -19,7 +19,30 @@ public class rayCast : Behaviour
     /// <summary>Distance from the emitter to the last ground hit.</summary>
     public float distance;
 
-    void Start() { }
+    const string EmitterTag = "rayEm";
+    const string WaterTag = "Water";
 
-    public void raycaster() { }
+    void Start()
+    {
+        rayEmiter = GameObject.FindWithTag(EmitterTag)?.transform;
+        InvokeRepeating(nameof(raycaster), 0.5f, 0.5f);
+        isWater = false;
+    }
+
+    /// <summary>One look down: over water or not, and how far the ground is.</summary>
+    public void raycaster()
+    {
+        if (Game_Manager.isFailed) return;
+        if (rayEmiter != null) myPos = rayEmiter.position;
+        if (!Physics.Raycast(transform.position, -transform.up, out var hit)) return;
+        if (hit.collider.CompareTag(WaterTag))
+        {
+            isWater = true;
+        }
+        else
+        {
+            isWater = false;
+            distance = Vector3.Distance(myPos, hit.point);
+        }
+    }
 }

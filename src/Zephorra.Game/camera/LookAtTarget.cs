@@ -11,7 +11,24 @@ public class LookAtTarget : Behaviour
     /// <summary>The current target.</summary>
     public int index = 0;
 
-    void Awake() { }
+    void Awake()
+    {
+        if (target.Length == 0) target = [GameObject.FindWithTag("Player")?.transform];
+    }
 
-    void Update() { }
+    void Update()
+    {
+        if (target.Length == 0) return;
+        if (index < 0 || index >= target.Length) index = 0;
+        var current = target[index];
+        if (current != null)
+        {
+            var facing = Rotations.LookRotation(-current.position);
+            transform.rotation = Rotations.Lerp(transform.rotation, facing, 2f * Time.deltaTime);
+        }
+        else
+        {
+            index = (index + 1) % target.Length;
+        }
+    }
 }

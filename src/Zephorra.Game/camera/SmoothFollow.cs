@@ -17,5 +17,9 @@ public class SmoothFollow : Behaviour
     /// <summary>How fast the heading eases, per second.</summary>
     public float rotationDamping = 3f;
 
-    void LateUpdate() { }
+    void LateUpdate()
+    {
+        if (target == null) return;
+        FollowCamera.Trail(transform, target, distance, height, heightDamping, rotationDamping, Time.deltaTime);
+    }
 }

@@ -23,9 +23,28 @@ public class SmoothFollow2D : Behaviour
     /// <summary>Own transform, found before the first frame.</summary>
     public Transform? thisTransform;
 
-    void Start() { }
+    void Start()
+    {
+        thisTransform = transform;
+        meshObj = GetComponent<MeshRenderer>();
+        InvokeRepeating(nameof(calculateDistance), 1f, 1f);
+    }
 
-    void Update() { }
+    void Update()
+    {
+        if (target == null || thisTransform == null) return;
+        float dt = Time.deltaTime;
+        var goal = target.position;
+        var position = thisTransform.position;
+        position.X = Mathf.SmoothDamp(position.X, goal.X, ref velocity.X, smoothTime, dt);
+        position.Z = Mathf.SmoothDamp(position.Z, goal.Z, ref velocity.Z, smoothTime, dt);
+        thisTransform.position = position;
+    }
 
-    public void calculateDistance() { }
+    /// <summary>The far water shows only once the aircraft has left the middle of the map.</summary>
+    public void calculateDistance()
+    {
+        if (meshObj == null || target == null || centerObject == null) return;
+        meshObj.enabled = Vector3.Distance(target.position, centerObject.position) > waterActiveVal;
+    }
 }

@@ -14,5 +14,11 @@ public class SmoothFollowBB : Behaviour
     /// <summary>Extra offset on z, in world units (subtracted from the position).</summary>
     public float RotationZ;
 
-    void LateUpdate() { }
+    void LateUpdate()
+    {
+        if (target == null) return;
+        var offset = Vector3.Normalize(target.forward) * distance + new Vector3(RotationX, RotationY, RotationZ);
+        transform.position = target.position - offset;
+        transform.LookAt(target);
+    }
 }

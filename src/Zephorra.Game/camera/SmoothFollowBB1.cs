@@ -8,5 +8,12 @@ public class SmoothFollowBB1 : Behaviour
     /// <summary>Distance along the target's forward axis; positive sits ahead of it.</summary>
     public int distance;
 
-    void LateUpdate() { }
+    static readonly Vector3 Below = new(0f, -7f, 0f);
+
+    void LateUpdate()
+    {
+        if (target == null) return;
+        transform.position = target.position + Vector3.Normalize(target.forward) * distance + Below;
+        transform.LookAt(target);
+    }
 }

@@ -21,7 +21,15 @@ public class SmoothFollowChase : Behaviour
     /// <summary>How fast the heading eases towards the target's heading, per second.</summary>
     public float rotationDamping;
 
-    void Start() { }
+    void Start()
+    {
+        int chosen = Store_Manager.plane_number;
+        if (chosen >= 0 && chosen <= 6 && chosen < all_target.Length) target = all_target[chosen];
+    }
 
-    void LateUpdate() { }
+    void LateUpdate()
+    {
+        if (target == null) return;
+        FollowCamera.Trail(transform, target, distance, height, heightDamping, rotationDamping, Time.deltaTime);
+    }
 }

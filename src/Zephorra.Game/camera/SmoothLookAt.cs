@@ -10,5 +10,17 @@ public class SmoothLookAt : Behaviour
     /// <summary>Ease the turn (true) or face the target at once (false).</summary>
     public bool smooth = true;
 
-    void LateUpdate() { }
+    void LateUpdate()
+    {
+        if (target == null) return;
+        if (smooth)
+        {
+            var wanted = Rotations.LookRotation(target.position - transform.position);
+            transform.rotation = Rotations.Slerp(transform.rotation, wanted, damping * Time.deltaTime);
+        }
+        else
+        {
+            transform.LookAt(target);
+        }
+    }
 }

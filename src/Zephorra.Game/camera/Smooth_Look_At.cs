@@ -19,7 +19,23 @@ public class Smooth_Look_At : Behaviour
     /// <summary>Orbit step in degrees per frame (scaled by the time scale).</summary>
     public float OrbitDegrees;
 
-    void Start() { }
+    void Start()
+    {
+        int chosen = Store_Manager.plane_number;
+        if (chosen >= 0 && chosen <= 6 && chosen < target2.Length) target_2 = target2[chosen];
+    }
 
-    void LateUpdate() { }
+    void LateUpdate()
+    {
+        if (target != null)
+        {
+            if (smooth) transform.RotateAround(target.position, Vectors.up, OrbitDegrees * Time.timeScale / 1.1f);
+            else transform.LookAt(target);
+        }
+        else if (target_2 != null)
+        {
+            transform.RotateAround(target_2.position, Vectors.up, OrbitDegrees * Time.timeScale / 100f);
+            transform.LookAt(target_2);
+        }
+    }
 }
