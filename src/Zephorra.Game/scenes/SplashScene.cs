@@ -1,3 +1,4 @@
+using Zephorra.Game.Frontend;
 using Zephorra.Platform.UI;
 
 namespace Zephorra.Game.Scenes;
@@ -16,8 +17,6 @@ public sealed class SplashScene : SceneDefinition
 
     public override void Build()
     {
-        var timer = new GameObject("SplashTimer").AddComponent<SplashTimer>();
-
         // Canvas: a night sky with a soft glow behind the title.
         var canvas = new GameObject("SplashCanvas").AddComponent<Canvas>();
         var sky = Element("Sky", canvas.transform, r => r.Stretch());
@@ -38,7 +37,7 @@ public sealed class SplashScene : SceneDefinition
 
         Label("Title", sky, new Vector2(0, 20), new Vector2(1400, 200), "Zephorra", 150, Color.white, FontStyle.Bold);
 
-        // Loading bar: a slider that fills over the splash delay, with its line of text above it.
+        // Loading bar: a slider that waits out the splash delay, then fills with the menu's load; its line of text above it.
         Label("Loading", sky, new Vector2(0, -240), new Vector2(900, 70), "加载中...", 44, Mist, FontStyle.Normal);
         var bar = Element("LoadingBar", sky.transform, r =>
         {
@@ -57,9 +56,10 @@ public sealed class SplashScene : SceneDefinition
             s.transition = Transition.None;
             s.interactable = false;
         });
+        // The splash screen's loading bar: after its delay it loads the menu (scene 1) on this slider.
+        bar.gameObject.AddComponent<SplashManager>(m => m.splash_scene = true);
         new GameObject("SplashProgress").AddComponent<SplashProgress>(p =>
         {
-            p.timer = timer;
             p.bar = slider;
             p.percent = percent;
         });
@@ -96,34 +96,20 @@ public sealed class SplashScene : SceneDefinition
     }
 }
 
-/// <summary>Waits out the splash screen in game time, then loads the menu.</summary>
-public sealed class SplashTimer : Behaviour
-{
-    /// <summary>Seconds of game time the splash stays up.</summary>
-    public int delay_time = 7;
-
-    void Start() => Invoke(nameof(loading_delay), delay_time);
-
-    void loading_delay() => SceneManager.LoadSceneAsync(GameScenes.Menu);
-}
-
-/// <summary>Fills the splash's loading bar over the timer's delay and shows how far it is.</summary>
+/// <summary>Shows how far the splash's loading bar has filled, as a percentage beside it.</summary>
 public sealed class SplashProgress : Behaviour
 {
-    public SplashTimer? timer;
+    /// <summary>The loading bar's slider, filled by its loading bar behaviour.</summary>
     public Slider? bar;
+    /// <summary>The percentage label beside the bar.</summary>
     public Text? percent;
 
     static readonly string[] Percents = Enumerable.Range(0, 101).Select(p => $"{p}%").ToArray();
-    float started;
-
-    void Start() => started = Time.time;
 
     void Update()
     {
-        if (timer is null || bar is null) return;
-        float t = timer.delay_time > 0 ? Mathf.Clamp01((Time.time - started) / timer.delay_time) : 1f;
-        bar.value = t;
-        if (percent is not null) percent.text = Percents[(int)(t * 100f)];
+        if (bar == null || percent == null) return;
+        float t = Mathf.Clamp01(bar.normalizedValue);
+        percent.text = Percents[(int)(t * 100f)];
     }
 }
