@@ -71,6 +71,8 @@ public sealed class ParticleSystem : Component
     public float coneAngle = 25f;
     /// <summary>Radius particles start within (the cone's base or the sphere).</summary>
     public float shapeRadius;
+    /// <summary>The sphere shape's radius (the same setting as <see cref="shapeRadius"/>).</summary>
+    public float sphereRadius { get => shapeRadius; set => shapeRadius = value; }
     /// <summary>Local: particles move with the object. World: they stay where they were emitted (trails).</summary>
     public ParticleSystemSimulationSpace simulationSpace = ParticleSystemSimulationSpace.Local;
     /// <summary>Size of the particle pool; emission stops while it is full.</summary>

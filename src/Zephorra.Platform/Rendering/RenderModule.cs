@@ -203,7 +203,7 @@ public sealed class RenderModule : EngineModule
     void BuildPendingBatches()
     {
         if (pendingStatic.Count == 0) return;
-        var byKey = new Dictionary<(int material, int cx, int cz), StaticBatch>();
+        var byKey = new Dictionary<(int material, int layer, int cx, int cz), StaticBatch>();
         float cell = MathF.Max(1f, StaticBatching.cellSize);
         foreach (var r in pendingStatic)
         {
@@ -212,7 +212,7 @@ public sealed class RenderModule : EngineModule
             if (mesh is null || mesh.subMeshCount != 1 || mesh.vertexCount == 0) continue;
             var pose = r.transform.localToWorldMatrix;
             var center = mesh.bounds.Transformed(pose).center;
-            var key = (r.sharedMaterial.id, (int)MathF.Floor(center.X / cell), (int)MathF.Floor(center.Z / cell));
+            var key = (r.sharedMaterial.id, r.gameObject.layer, (int)MathF.Floor(center.X / cell), (int)MathF.Floor(center.Z / cell));
             if (!byKey.TryGetValue(key, out var batch))
             {
                 batch = new StaticBatch(r.sharedMaterial);

@@ -13,7 +13,7 @@ namespace Zephorra.Platform.Tests.Rendering;
 public class DrawingSmokeTests
 {
     [DisplayFact]
-    public void The_test_scene_draws_sky_ground_a_lit_box_and_the_second_camera_in_its_corner()
+    public void The_test_scene_draws_sky_ground_a_lit_box_and_the_other_cameras_in_their_corners()
     {
         var dir = Environment.GetEnvironmentVariable("ZEPHORRA_SHOT_DIR") is { Length: > 0 } d ? d : Path.Combine(Path.GetTempPath(), "zephorra-smoke");
         var path = Path.Combine(dir, "test-scene.png");
@@ -30,6 +30,7 @@ public class DrawingSmokeTests
                 engine.Frame(1 / 60f);
             }
             Assert.Equal(0, engine.ErrorCount);
+            Assert.True(engine.Module<RenderModule>().StaticBatchCount >= 2);
             Assert.Equal(1280, Screen.width);
         }
         Assert.True(File.Exists(path));
@@ -45,6 +46,12 @@ public class DrawingSmokeTests
             Assert.False(inset.R == sky.R && inset.G == sky.G && inset.B == sky.B, "the second camera's viewport shows the main sky");
             var ground = At(80, 700);
             Assert.False(ground.B > ground.R + 40 && ground.B > 150, $"the bottom of the picture is sky, not ground: {ground.R},{ground.G},{ground.B}");
+            // The overlay keeps the main view behind it and adds its green box in the middle of its corner.
+            var badge = At(25 + 128, 720 - 22 - 72);
+            Assert.True(badge.G > 180 && badge.R < 80, $"the overlay camera's box: {badge.R},{badge.G},{badge.B}");
+            var behind = At(30, 720 - 30);
+            Assert.Equal(ground.G > 0, behind.G > 0);
+            Assert.False(behind.R == 0 && behind.G == 0 && behind.B == 0, "the depth-only clear wiped the colour");
             int red = 0;
             for (int y = 200; y < 600; y += 4)
                 for (int x = 200; x < 1080; x += 4)

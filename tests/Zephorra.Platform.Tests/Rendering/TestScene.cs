@@ -7,11 +7,14 @@ namespace Zephorra.Platform.Tests.Rendering;
 
 /// <summary>
 /// A small scene that uses every kind of drawing: chunked terrain with water, static houses, a lit red box,
-/// a textured see-through pane, a sprite, smoke and an explosion burst, fog, the sky, and two cameras
-/// (the main view and a rear view in the top-right corner).
+/// a textured pane, a sprite, smoke and an explosion burst, fog, the sky, a field of 2,800 static posts, and
+/// three cameras: the main view, a rear view in the top-right corner, and an overlay in the bottom-left
+/// corner that clears only depth and sees only one layer.
 /// </summary>
 static class TestScene
 {
+    public const int OverlayLayer = 8;
+
     public static (Camera main, Camera rear) Build()
     {
         RenderSettings.fog = true;
@@ -80,6 +83,31 @@ static class TestScene
             p.emissionRate = 0; p.burstCount = 80; p.duration = 1.5f; p.startLifetime = 1.2f; p.startSpeed = 8f; p.startSize = 1.2f;
             p.shape = ParticleSystemShape.Sphere; p.additive = true;
             p.startColor = new Color(1f, 0.8f, 0.3f); p.endColor = new Color(0.8f, 0.1f, 0f, 0f); p.drag = 1.5f;
+        });
+
+        // A field of small static posts: its merged mesh holds more vertices than one GPU mesh can index.
+        var field = new GameObject("Posts");
+        var post = new MeshBuilder().AddBox(new Vector3(0, 0.5f, 0), new Vector3(0.4f, 1f, 0.4f), new Color(0.5f, 0.35f, 0.2f)).ToMesh("post");
+        var wood = new Material("wood");
+        for (int i = 0; i < 2800; i++)
+        {
+            var p = new GameObject("Post", field.transform);
+            float x = 15 + i % 70 * 0.6f, z = -2 + i / 70 * 0.6f;
+            p.transform.position = new Vector3(x, grid.GetHeight(x, z), z);
+            p.AddComponent<MeshFilter>().sharedMesh = post;
+            p.AddComponent<MeshRenderer>(r => { r.sharedMaterial = wood; r.isStatic = true; });
+        }
+
+        // Seen only by the overlay camera, which clears depth alone and draws over the main view.
+        var badge = new GameObject("Badge") { layer = OverlayLayer };
+        badge.transform.position = new Vector3(0, -500, 10);
+        badge.AddComponent<MeshFilter>().sharedMesh = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(4, 4, 4), Color.white).ToMesh("badge");
+        badge.AddComponent<MeshRenderer>().sharedMaterial = new Material("green") { color = new Color(0.1f, 0.9f, 0.2f), unlit = true };
+        var overlay = new GameObject("Overlay Camera");
+        overlay.transform.position = new Vector3(0, -500, 0);
+        overlay.AddComponent<Camera>(c =>
+        {
+            c.depth = 2; c.rect = new Rect(0.02f, 0.03f, 0.2f, 0.2f); c.clearFlags = CameraClearFlags.Depth; c.cullingMask = 1 << OverlayLayer;
         });
 
         var main = new GameObject("Main Camera") { tag = "MainCamera" };
