@@ -6,9 +6,13 @@
 #
 # The glyph set is printable ASCII (U+0020-007E) plus every character listed in
 # src/Zephorra.Game/content/fonts/charset.txt. When the game gets a new text,
-# append its characters to charset.txt (any order, any line) and rerun this.
+# append its characters to charset.txt (any order, any line) and rerun this,
+# or let --collect find them.
 #
-# Usage: tools/font-subset.sh [--keep-name]
+# Usage: tools/font-subset.sh [--collect] [--keep-name]
+#   --collect     first add to charset.txt every character the game uses that it
+#                 lacks: those of content/fonts/texts.txt and of the string and
+#                 character literals in the game's C# sources (src/Zephorra.Game)
 #   --keep-name   keep the upstream family name "Noto Sans CJK SC" instead of
 #                 renaming the subset to "Zephorra Sans Subset"
 # Environment:
@@ -29,10 +33,12 @@ face=2   # faces in NotoSansCJK-Regular.ttc: 0 JP, 1 KR, 2 SC, 3 TC, 4 HK, 5-9 M
 py="${PYTHON:-/usr/bin/python3}"
 
 rename=1
+collect=0
 for arg in "$@"; do
   case "$arg" in
     --keep-name) rename=0 ;;
-    -h|--help) sed -n '2,18p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    --collect) collect=1 ;;
+    -h|--help) sed -n '2,23p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     *) echo "font-subset: unknown argument '$arg' (try --help)" >&2; exit 2 ;;
   esac
 done
@@ -57,6 +63,71 @@ fi
 
 tmp="$(mktemp -d)"
 trap 'rm -rf "$tmp"' EXIT
+
+# --- 0. collect the game's characters (optional) ------------------------------
+if [[ "$collect" == 1 ]]; then
+  "$py" - "$charset" "$fonts_dir/texts.txt" "$repo/src/Zephorra.Game" <<'PY'
+import os, sys
+
+charset_path, texts_path, game_dir = sys.argv[1:]
+
+def literals(code):
+    """String and character literals of C# source (regular, verbatim, interpolated, raw); comments skipped."""
+    i, n, out = 0, len(code), []
+    while i < n:
+        c = code[i]
+        if code.startswith("//", i):
+            i = code.find("\n", i)
+            i = n if i < 0 else i
+        elif code.startswith("/*", i):
+            i = code.find("*/", i + 2)
+            i = n if i < 0 else i + 2
+        elif c == '"' or c in "@$" and code[i + 1:i + 2] in ('"', "@", "$"):
+            verbatim = False
+            while i < n and code[i] in "@$":
+                verbatim |= code[i] == "@"
+                i += 1
+            if code.startswith('"""', i):
+                q = len(code[i:]) - len(code[i:].lstrip('"'))
+                end = code.find('"' * q, i + q)
+                end = n if end < 0 else end
+                out.append(code[i + q:end]); i = end + q
+            else:
+                j, buf = i + 1, []
+                while j < n:
+                    if code[j] == '"':
+                        if verbatim and code[j + 1:j + 2] == '"': buf.append('"'); j += 2; continue
+                        break
+                    if not verbatim and code[j] == "\\": j += 2; continue
+                    if code[j] == "\n" and not verbatim: break
+                    buf.append(code[j]); j += 1
+                out.append("".join(buf)); i = j + 1
+        elif c == "'":
+            j = code.find("'", i + 2 if code[i + 1:i + 2] == "\\" else i + 1)
+            out.append(code[i + 1:j] if j > 0 else ""); i = (j if j > 0 else i) + 1
+        else:
+            i += 1
+    return out
+
+wanted = set()
+if os.path.exists(texts_path):
+    for line in open(texts_path, encoding="utf-8"):
+        if not line.startswith("#"): wanted |= set(line.rstrip("\n"))
+for root, dirs, files in os.walk(game_dir):
+    dirs[:] = [d for d in dirs if d not in ("bin", "obj")]
+    for f in files:
+        if f.endswith(".cs"):
+            for lit in literals(open(os.path.join(root, f), encoding="utf-8").read()):
+                wanted |= set(lit)
+wanted = {c for c in wanted if ord(c) > 0x7E}
+have = set(open(charset_path, encoding="utf-8").read())
+new = sorted(wanted - have)
+if new:
+    with open(charset_path, "a", encoding="utf-8") as out:
+        out.write("".join(new) + "\n")
+print(f"font-subset: collected {len(new)} new character(s) into charset.txt" + (f": {''.join(new)}" if new else ""))
+PY
+fi
 
 # --- 1. subset ----------------------------------------------------------------
 # No layout features (raylib does no shaping or kerning), no hinting, flat

@@ -93,9 +93,10 @@ public sealed class FontCoverageTests
     {
         var font = FontFileInfo.Load(Path.Combine(FontsDir, "ZephorraSans-Subset.otf"));
 
-        var missing = Missing([("飞龍", "example")], font.HasGlyph);
+        // A private-use character: no font for the game will ever have it.
+        var missing = Missing([("飞\uE000", "example")], font.HasGlyph);
 
-        Assert.Equal(["U+9F8D '龍' in \"飞龍\" (example)"], missing);
+        Assert.Equal(["U+E000 '\uE000' in \"飞\uE000\" (example)"], missing);
     }
 
     [Theory]

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Zephorra.Platform.Core;
+using Zephorra.Platform.Maths;
+using Zephorra.Platform.Tests.Rendering;
+using Zephorra.Platform.UI;
+using Zephorra.Platform.Windowing;
+using RL = Raylib_cs;
+
+namespace Zephorra.Platform.Tests.UI;
+
+[Collection("Engine")]
+public sealed class CanvasDrawingSmokeTests
+{
+    static string RepoFont()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "src", "Zephorra.Game", "content", "fonts", UiFonts.FileName);
+            if (File.Exists(path)) return path;
+        }
+        throw new FileNotFoundException("the game's UI font is not in the repository");
+    }
+
+    [DisplayFact]
+    public void The_canvas_draws_shapes_clipped_children_and_Chinese_text_into_the_window()
+    {
+        var dir = Environment.GetEnvironmentVariable("ZEPHORRA_SHOT_DIR") is { Length: > 0 } d ? d : Path.Combine(Path.GetTempPath(), "zephorra-smoke");
+        var path = Path.Combine(dir, "canvas.png");
+        if (File.Exists(path)) File.Delete(path);
+        using (var engine = new Engine())
+        using (var window = GameWindow.Open(new WindowOptions(1280, 720)))
+        {
+            window.Attach(engine);
+            engine.Module<UiModule>().painter = new RaylibUiPainter(RepoFont());
+            // 1280 × 720 is two thirds of the reference size: reference pixels × 2/3 are screen pixels.
+            var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+            var back = new GameObject("Back", canvas.transform).AddComponent<RectTransform>(r => r.Stretch());
+            back.gameObject.AddComponent<Image>(i => i.color = Color.FromHex("#102040"));
+            // A white square at screen (100..250, 100..250) from the top left.
+            Place("Square", canvas, new Vector2(262.5f, 817.5f), new Vector2(225, 225)).AddComponent<Image>();
+            // A red circle centred at screen (640, 200), radius 100.
+            Place("Dot", canvas, new Vector2(960, 780), new Vector2(300, 300))
+                .AddComponent<Image>(i => { i.shape = ImageShape.Circle; i.color = Color.red; });
+            // A view at screen (900..1100, 400..500) clipping a green bar twice its width.
+            var view = Place("View", canvas, new Vector2(1500, 405), new Vector2(300, 150));
+            view.AddComponent<RectMask2D>();
+            var bar = new GameObject("Bar", view.transform).AddComponent<RectTransform>(r => r.sizeDelta = new Vector2(600, 150));
+            bar.gameObject.AddComponent<Image>(i => i.color = Color.green);
+            // Large white text over screen (33..367, 550..650).
+            Place("Label", canvas, new Vector2(300, 180), new Vector2(500, 150)).AddComponent<Text>(t =>
+            {
+                t.text = "加载中";
+                t.fontSize = 96;
+                t.alignment = TextAnchor.MiddleCenter;
+            });
+            var render = engine.Module<Zephorra.Platform.Rendering.RenderModule>();
+            for (int i = 0; i < 10; i++)
+            {
+                if (i == 9) render.Backend.RequestScreenshot(path);
+                engine.Frame(1 / 60f);
+            }
+            Assert.Equal(0, engine.ErrorCount);
+        }
+        Assert.True(File.Exists(path));
+        var image = RL.Raylib.LoadImage(path);
+        try
+        {
+            RL.Color At(int x, int y) => RL.Raylib.GetImageColor(image, x, y);
+            bool Near(RL.Color c, int r, int g, int b) => Math.Abs(c.R - r) < 12 && Math.Abs(c.G - g) < 12 && Math.Abs(c.B - b) < 12;
+            Assert.True(Near(At(175, 175), 255, 255, 255), "the white square");
+            Assert.True(Near(At(90, 175), 0x10, 0x20, 0x40), "left of the square is the background");
+            Assert.True(Near(At(640, 200), 255, 0, 0) && Near(At(640, 290), 255, 0, 0), "the circle's centre and inside its edge");
+            Assert.True(Near(At(560, 120), 0x10, 0x20, 0x40), "the circle's bounding-box corner stays background");
+            Assert.True(Near(At(1000, 450), 0, 255, 0), "the bar inside the view");
+            Assert.True(Near(At(860, 450), 0x10, 0x20, 0x40) && Near(At(1140, 450), 0x10, 0x20, 0x40), "the bar is clipped at the view's sides");
+            int bright = 0;
+            for (int y = 550; y < 650; y++)
+                for (int x = 100; x < 300; x++)
+                    if (At(x, y).R > 200) bright++;
+            Assert.InRange(bright, 800, 12000);   // glyph strokes, not an empty box or a filled block
+        }
+        finally { RL.Raylib.UnloadImage(image); }
+    }
+
+    static GameObject Place(string name, Component parent, Vector2 centreFromBottomLeft, Vector2 size)
+    {
+        var go = new GameObject(name, parent.transform);
+        go.AddComponent<RectTransform>(r =>
+        {
+            r.anchorMin = r.anchorMax = Vector2.Zero;
+            r.anchoredPosition = centreFromBottomLeft;
+            r.sizeDelta = size;
+        });
+        return go;
+    }
+}
