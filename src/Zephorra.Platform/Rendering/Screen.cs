@@ -21,7 +21,18 @@ public static class Screen
     public static int height => Engine.HasCurrent ? Engine.Current.Module<RenderModule>().Backend.Height : DefaultHeight;
 
     /// <summary>Whether the screen may dim: <see cref="SleepTimeout.NeverSleep"/> keeps it on.</summary>
-    public static int sleepTimeout { get; set; } = SleepTimeout.SystemSetting;
+    public static int sleepTimeout
+    {
+        get => sleepSetting;
+        set
+        {
+            sleepSetting = value;
+            // The host keeps the display awake where the system allows it.
+            if (Engine.HasCurrent) Host.HostApplication.KeepScreenAwake(value == SleepTimeout.NeverSleep);
+        }
+    }
+
+    static int sleepSetting = SleepTimeout.SystemSetting;
 
     /// <summary>Whether the window fills the monitor.</summary>
     public static bool fullScreen
