@@ -39,8 +39,6 @@ public sealed class Text : Graphic
     /// <summary>Distance between lines as a multiple of the font's line height.</summary>
     public float lineSpacing = 1f;
 
-    public Text() => raycastTarget = false;
-
     /// <summary>Width of the text on one line, in reference pixels.</summary>
     public float preferredWidth
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zephorra.Platform.Controls;
 using Zephorra.Platform.Core;
 using Zephorra.Platform.Rendering;
 
@@ -12,6 +13,15 @@ namespace Zephorra.Platform.UI;
 public sealed class UiModule : EngineModule
 {
     static UiModule() => UiAnimatedProperties.EnsureRegistered();
+
+    /// <summary>
+    /// Makes sure the input module exists before this one joins the engine's modules, so each frame's touches
+    /// are read before the canvas routes them (modules run in the order they were created).
+    /// </summary>
+    public UiModule()
+    {
+        if (Engine.HasCurrent) Engine.Current.Module<InputModule>();
+    }
 
     internal readonly List<Canvas> canvases = new();
     internal readonly List<Selectable> selectables = new();

@@ -156,9 +156,10 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void Touches_from_the_engine_input_press_buttons()
+    public void Touches_from_the_engine_input_press_buttons_in_the_frame_they_happen()
     {
         using var engine = new Engine();
+        // The canvas is set up before anything touched the input.
         var rig = new UiRig(engine);
         rig.ui.pointerSource = new InputPointerSource(engine);
         var canvas = rig.Canvas();
@@ -169,9 +170,9 @@ public sealed class ButtonTests
         var script = engine.Module<Zephorra.Platform.Controls.InputModule>().Scripted;
 
         script.SetTouch(0, OnButton);
-        rig.Frame(2);
+        rig.Frame();
         script.SetTouch(0, OnButton, down: false);
-        rig.Frame(2);
+        rig.Frame();
 
         Assert.Equal(["onPlay"], receiver.calls);
     }
