@@ -13,8 +13,9 @@ public class AdsManager : Behaviour
     {
         get
         {
-            if (registered == null)
+            if (!InRunningGame(registered))
             {
+                registered = null;
                 var found = FindObjectOfType<AdsManager>();
                 if (found != null)
                 {
@@ -28,7 +29,7 @@ public class AdsManager : Behaviour
 
     void Awake()
     {
-        if (registered == null)
+        if (!InRunningGame(registered))
         {
             registered = this;
             DontDestroyOnLoad(gameObject);
@@ -38,6 +39,10 @@ public class AdsManager : Behaviour
             Destroy(gameObject);
         }
     }
+
+    /// <summary>A manager still alive in the running game (not one left over from an earlier run).</summary>
+    static bool InRunningGame(AdsManager? manager) =>
+        manager != null && Array.IndexOf(FindObjectsOfType<AdsManager>(includeInactive: true), manager) >= 0;
 
     public void hideBanner() { }
 
