@@ -13,8 +13,17 @@ public abstract class Graphic : Behaviour
     static Graphic() => UiAnimatedProperties.EnsureRegistered();
 
     public Color color = Color.white;
-    /// <summary>Whether the pointer can hit it (and so be stopped by it).</summary>
-    public bool raycastTarget = true;
+    bool? raycastChoice;
+
+    /// <summary>Whether the pointer can hit it (and so be stopped by it). Pictures take it unless told otherwise; see <see cref="Text"/> for text.</summary>
+    public bool raycastTarget
+    {
+        get => raycastChoice ?? takesPointerByDefault;
+        set => raycastChoice = value;
+    }
+
+    /// <summary>Whether it takes the pointer when <see cref="raycastTarget"/> was never set.</summary>
+    protected virtual bool takesPointerByDefault => true;
 
     /// <summary>The tint a button or slider lays over it for its normal, highlighted, pressed and disabled looks.</summary>
     internal Color stateTint = Color.white;

@@ -39,6 +39,12 @@ public sealed class Text : Graphic
     /// <summary>Distance between lines as a multiple of the font's line height.</summary>
     public float lineSpacing = 1f;
 
+    /// <summary>
+    /// A label lets the pointer through to what is under it, unless it is the picture of a button or an event
+    /// trigger on its own object (a text-only button); setting <see cref="Graphic.raycastTarget"/> decides either way.
+    /// </summary>
+    protected override bool takesPointerByDefault => gameObject.GetComponent<Selectable>() is not null || gameObject.GetComponent<EventTrigger>() is not null;
+
     /// <summary>Width of the text on one line, in reference pixels.</summary>
     public float preferredWidth
     {

@@ -34,7 +34,7 @@ public sealed class HitTestingTests
         UiRig.Panel(inner);
         var innerButton = inner.gameObject.AddComponent<Button>();
         innerButton.onClick.AddPersistent(receiver, nameof(Receiver.say), "inside");
-        // A label across the inner button: it takes the pointer for the button it belongs to.
+        // A label across the inner button: it lets the pointer through to the button.
         var label = UiRig.Centered("Label", inner, Vector2.Zero, new Vector2(200, 80)).gameObject.AddComponent<Text>(t => t.text = "OK");
         rig.Frame();
         return new Scene { rig = rig, receiver = receiver, under = underButton, inside = innerButton, panel = panel };
@@ -51,7 +51,7 @@ public sealed class HitTestingTests
         s.rig.Tap(Center + new Vector2(350, 0));   // beside the panel, on the lower button
 
         Assert.Equal(["say:inside", "say:under"], s.receiver.calls);
-        Assert.Equal("Label", s.rig.ui.Raycast(Center + new Vector2(0, 100))?.name);
+        Assert.Equal("Inner", s.rig.ui.Raycast(Center + new Vector2(0, 100))?.name);
         Assert.Equal("Panel", s.rig.ui.Raycast(Center)?.name);
         Assert.Null(s.rig.ui.Raycast(new Vector2(10, 10)));
     }
@@ -72,7 +72,6 @@ public sealed class HitTestingTests
             case Opening.StopItsPicture:
                 s.panel.gameObject.GetComponent<Image>()!.raycastTarget = false;
                 s.inside.gameObject.GetComponent<Image>()!.enabled = false;
-                s.inside.GetComponentInChildren<Text>()!.raycastTarget = false;
                 break;
             case Opening.GroupLetsThrough: s.panel.gameObject.AddComponent<CanvasGroup>(g => g.blocksRaycasts = false); break;
         }
@@ -130,5 +129,24 @@ public sealed class HitTestingTests
         Assert.Empty(s.receiver.calls);
         Assert.False(s.inside.IsInteractable());
         Assert.True(s.under.IsInteractable());
+    }
+
+    [Fact]
+    public void A_text_only_button_takes_the_pointer_through_its_text_unless_told_not_to()
+    {
+        using var engine = new Engine();
+        var rig = new UiRig(engine);
+        var canvas = rig.Canvas();
+        var receiver = new GameObject("Menu").AddComponent<Receiver>();
+        var rect = UiRig.Centered("More", canvas, Vector2.Zero, new Vector2(200, 60));
+        var text = rect.gameObject.AddComponent<Text>(t => t.text = "MORE");
+        rect.gameObject.AddComponent<Button>().onClick.AddPersistent(receiver, nameof(Receiver.onPlay));
+        rig.Frame();
+
+        rig.Tap(Center);
+        text.raycastTarget = false;
+        rig.Tap(Center);
+
+        Assert.Equal(["onPlay"], receiver.calls);
     }
 }
