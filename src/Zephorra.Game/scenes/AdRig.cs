@@ -60,7 +60,7 @@ public static class AdRig
 
         Shape("CardEdge", dialog, Vector2.Zero, new Vector2(1112, 612), CardEdge, 36);
         Shape("Card", dialog, Vector2.Zero, new Vector2(1100, 600), Card, 32);
-        Shape("TitleBar", dialog, new Vector2(0, 236), new Vector2(220, 8), Gold, 4);
+        Shape("TitleBar", dialog, new Vector2(0, 262), new Vector2(220, 8), Gold, 4);
         Label("Title", dialog, new Vector2(0, 190), new Vector2(1000, 80), title, 60, Gold, FontStyle.Bold);
         var text = Label("Text_Dialog", dialog, new Vector2(0, 40), new Vector2(960, 200), question, 50, Mist, FontStyle.Normal);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
