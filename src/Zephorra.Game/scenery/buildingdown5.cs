@@ -1,0 +1,17 @@
+using Zephorra.Platform.Animations;
+using Zephorra.Platform.Dynamics;
+
+namespace Zephorra.Game.Scenery;
+
+/// <summary>A trigger that starts a building's animation once the aircraft has flown through it.</summary>
+public class buildingdown5 : Behaviour
+{
+    /// <summary>The building whose animation (held disabled in the scene) starts.</summary>
+    public GameObject? a5;
+
+    void OnTriggerExit(Collider other)
+    {
+        if (!other.CompareTag("Player")) return;
+        BuildingAnimation.Start(a5);
+    }
+}
