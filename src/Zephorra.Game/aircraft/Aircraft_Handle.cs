@@ -56,6 +56,9 @@ public class Aircraft_Handle : Behaviour
     /// <summary>The knob's centre at rest.</summary>
     public Vector2 guiCenter;
 
+    // Where the held knob's corner sits from its rest corner, within ± the half travel.
+    Vector2 knobTravel;
+
     /// <summary>The published stick value.</summary>
     public static Vector2 position;
     /// <summary>Every joystick of the scene, gathered the first time one runs.</summary>
@@ -101,6 +104,7 @@ public class Aircraft_Handle : Behaviour
         {
             gui.texture = joy_Texture;
             gui.pixelInset = defaultRect;
+            knobTravel = Vector2.Zero;
             if (touchPad) gui.color = gui.color with { a = touchPadReleased };
         }
         lastFingerId = -1;
@@ -140,23 +144,22 @@ public class Aircraft_Handle : Behaviour
                 if (lastFingerId != touch.fingerId) continue;
                 if (!touchPad)
                 {
+                    // Clamped into guiBoundary (the rest corner ± half travel), kept as the offset from
+                    // rest so that the knob at the edge of its square reads exactly ±1 on any screen.
+                    var rest = new Vector2(defaultRect.x, defaultRect.y);
+                    knobTravel = Vector2.Clamp(knobCorner - rest, -guiTouchOffset, guiTouchOffset);
                     var r = gui.pixelInset;
-                    gui.pixelInset = new Rect(
-                        Mathf.Clamp(knobCorner.X, guiBoundary.min.X, guiBoundary.max.X),
-                        Mathf.Clamp(knobCorner.Y, guiBoundary.min.Y, guiBoundary.max.Y),
-                        r.width, r.height);
+                    gui.pixelInset = new Rect(rest.X + knobTravel.X, rest.Y + knobTravel.Y, r.width, r.height);
                 }
                 if (touch.phase is TouchPhase.Ended or TouchPhase.Canceled) ResetJoystick();
             }
         }
 
+        // The knob's centre from its rest centre, over the half travel: (corner + half travel − centre) / half travel.
         if (!touchPad)
-        {
-            var r = gui.pixelInset;
             position = new Vector2(
-                (r.x + guiTouchOffset.X - guiCenter.X) / guiTouchOffset.X,
-                (r.y + guiTouchOffset.Y - guiCenter.Y) / guiTouchOffset.Y);
-        }
+                guiTouchOffset.X != 0f ? knobTravel.X / guiTouchOffset.X : 0f,
+                guiTouchOffset.Y != 0f ? knobTravel.Y / guiTouchOffset.Y : 0f);
 
         position = new Vector2(
             ApplyDeadZone(position.X, deadZone.X, normalize, roundHorizontal, roundThreshold),
@@ -171,14 +174,21 @@ public class Aircraft_Handle : Behaviour
             if (other != null && other != this) other.LatchedFinger(fingerId);
     }
 
-    /// <summary>One axis through the dead zone: zero inside it, optionally rescaled and snapped outside it.</summary>
-    internal static float ApplyDeadZone(float value, float dead, bool normalize, bool round, float threshold)
+    /// <summary>
+    /// One axis through the dead zone: zero inside it, optionally rescaled to 0..1 beyond it and snapped to
+    /// −1, 0 or 1. A value must exceed the threshold by more than float rounding to snap: 0.6 past a 0.2 dead
+    /// zone is 0.5 and stays 0 at the threshold 0.5, although in floats it comes out a hair above 0.5.
+    /// </summary>
+    public static float ApplyDeadZone(float value, float dead, bool normalize, bool round, float threshold)
     {
         float a = MathF.Abs(value);
         if (a < dead) return 0f;
         if (!normalize) return value;
         float v = MathF.Sign(value) * (a - dead) / (1f - dead);
         if (!round) return v;
-        return v > threshold ? 1f : v < -threshold ? -1f : 0f;
+        return v > threshold + SnapTolerance ? 1f : v < -threshold - SnapTolerance ? -1f : 0f;
     }
+
+    // Float rounding of the rescale, well below any difference a finger can make.
+    const float SnapTolerance = 1e-5f;
 }
