@@ -42,7 +42,9 @@ public class SplashManager : Behaviour
 
     void Update()
     {
-        if (loading != null && loading.isDone) RemoveBar();
+        // Per-frame callbacks run before routines, so this check always sees the finished load first; it
+        // ends the load the same way the routine does.
+        if (loading != null && loading.isDone) LoadDone();
     }
 
     public void loading_delay() => StartCoroutine(nameof(LoadNextLevel));
@@ -54,8 +56,7 @@ public class SplashManager : Behaviour
         {
             if (loading.isDone)
             {
-                Time.timeScale = 1f;
-                RemoveBar();
+                LoadDone();
                 yield break;
             }
             if (loadingSlider != null) loadingSlider.value = loading.progress;
@@ -70,6 +71,12 @@ public class SplashManager : Behaviour
     }
 
     public void set_false() => Game_Manager.isLevel_Continue = false;
+
+    void LoadDone()
+    {
+        Time.timeScale = 1f;
+        RemoveBar();
+    }
 
     /// <summary>
     /// Destroys the bar at once. What survived the load is the whole hierarchy of the bar's root, so that

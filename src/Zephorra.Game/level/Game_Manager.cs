@@ -1,4 +1,13 @@
+using System.Globalization;
+using Zephorra.Game.Aircraft;
+using Zephorra.Game.Camera;
+using Zephorra.Game.Frontend;
+using Zephorra.Game.Store;
 using Zephorra.Platform.Animations;
+using Zephorra.Platform.Controls;
+using Zephorra.Platform.Dynamics;
+using Zephorra.Platform.Rendering;
+using EngineCamera = Zephorra.Platform.Rendering.Camera;
 using Zephorra.Platform.UI;
 
 namespace Zephorra.Game.Level;
@@ -78,6 +87,8 @@ public partial class Game_Manager : Behaviour
     public GameObject?[] Player_Collection = [];
     /// <summary>The chosen aircraft.</summary>
     public GameObject? player;
+    /// <summary>The chosen aircraft's flight controller.</summary>
+    public HeliController? hel;
     /// <summary>The in-flight control panel.</summary>
     public GameObject? gamePlay;
     /// <summary>The animation of the control panel, taken at start.</summary>
@@ -129,9 +140,265 @@ public partial class Game_Manager : Behaviour
     /// <summary>The rating panel and its parts.</summary>
     public GameObject? RateUSPanel, Starfill1, Starfill2, Starfill3, Starfill4, Starfill5, ThanksBtn, RateUsBtn;
 
-    void Awake() { }
+    /// <summary>Distance to the square checkpoint within which its pass-through sound plays.</summary>
+    const float SquareSoundDistance = 70f;
 
-    void Start() { }
+    // Clip names of the control panel's animation.
+    const string GamePlayClip = "game_play", ThrottleHintClip = "throttle_slide";
 
-    void Update() { }
+    void Awake()
+    {
+        instance = this;
+        player_number = Store_Manager.plane_number;
+        Screen.sleepTimeout = SleepTimeout.NeverSleep;
+        if (!PlayerPrefs.HasKey(SavedKeys.LevelPlayed)) PlayerPrefs.SetInt(SavedKeys.LevelPlayed, level_played);
+        level_played = PlayerPrefs.GetInt(SavedKeys.LevelPlayed);
+    }
+
+    void Start()
+    {
+        Screen.sleepTimeout = SleepTimeout.NeverSleep;
+        RingShow.count = 0;
+
+        if (!PlayerPrefs.HasKey(SavedKeys.Tutorial)) PlayerPrefs.SetInt(SavedKeys.Tutorial, 0);
+        if (PlayerPrefs.GetInt(SavedKeys.Tutorial) <= 2) Invoke(nameof(ShowToturialHand), 2f);
+
+        SelectAircraft();
+
+        Time.timeScale = 1f;
+        isPause = false;
+        isLevelShow = false;
+        isFailed = false;
+        isComplete = false;
+        isLevel_Continue = false;
+        isConsumeFuel = false;
+        end_fuel_once = false;
+        isFailedOnce = true;
+        onFailedCallOnce = true;
+        isCompleteOnce = true;
+        alert_fuel_once = true;
+        ad_bonus_health = true;
+        if (fuel_audio != null) fuel_audio.mute = true;
+
+        pauseDialogue?.SetActive(false);
+        completeDialogue?.SetActive(false);
+        failedDialogue?.SetActive(false);
+        if (scoreObj != null) scoreText = scoreObj.GetComponent<Text>();
+        loading?.SetActive(false);
+
+        sprite_obj_count = 0;
+        current_Level_unlocked = 1;
+
+        if (PlayerPrefs.HasKey(SavedKeys.Cash)) score = PlayerPrefs.GetInt(SavedKeys.Cash);
+        if (!PlayerPrefs.HasKey(SavedKeys.LifeCash)) PlayerPrefs.SetInt(SavedKeys.LifeCash, index);
+        if (PlayerPrefs.HasKey(SavedKeys.LifeCash)) index = PlayerPrefs.GetInt(SavedKeys.LifeCash);
+
+        show_health();
+
+        Invoke(nameof(disable_start_camera), 3f);
+        if (throtle_Slider != null) th_Slider = throtle_Slider.GetComponent<Slider>();
+
+        InvokeRepeating(nameof(countScore), 0.2f, 0.2f);
+        InvokeRepeating(nameof(changeFuelImage), fuel_decrease_rate, fuel_decrease_rate);
+
+        if (current_level_text != null) current_level_text.text = current_Level.ToString(CultureInfo.InvariantCulture);
+        if (gamePlay != null) play_anim = gamePlay.GetComponent<Animation>();
+
+        if (isDemo_level) InvokeRepeating(nameof(play_throtle_animation), 1.5f, 0.2f);
+
+        Screen.sleepTimeout = SleepTimeout.NeverSleep;
+    }
+
+    /// <summary>Takes the shop's aircraft: aircraft 0 to 4 fly with their own controller, 5 and 6 are only shown.</summary>
+    void SelectAircraft()
+    {
+        if (player_number < 0 || player_number > 6 || player_number >= Player_Collection.Length) return;
+        player = Player_Collection[player_number];
+        if (player_number > 4 || player == null) return;
+        hel = player.GetComponent<HeliController>();
+        if (hel != null) hel.enabled = true;
+    }
+
+    void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape) && !isComplete && !isFailed && !IsShown(Alert) && !IsShown(fuel_Counter_bg))
+            BackKey();
+
+        if (isComplete && !isFailed && !isPause && isCompleteOnce && current_Level != 5)
+            CompleteNew();
+
+        if (isFailed && !isPause && !isComplete)
+        {
+            Debug.Log("Fail");
+            if (isFailedOnce)
+            {
+                isFailedOnce = false;
+                LevelFailed();
+            }
+        }
+    }
+
+    /// <summary>The back key pauses and resumes, or declines the fuel offer while the low-fuel alert shows.</summary>
+    void BackKey()
+    {
+        isPause = !isPause;
+        if (isPause)
+        {
+            if (IsShown(alert_fuel))
+            {
+                isPause = !isPause;
+                close_fuel_bonus();
+                return;
+            }
+            PlaySound.instance?.flySound_Pause();
+            button_click_sound();
+            Time.timeScale = 0f;
+            ringmissionpanel?.SetActive(false);
+            pauseDialogue?.SetActive(true);
+            gamePlay?.SetActive(false);
+            completeDialogue?.SetActive(false);
+            failedDialogue?.SetActive(false);
+            joyStick?.SetActive(false);
+            StartCoroutine(nameof(PauseAds));
+        }
+        else
+        {
+            Time.timeScale = 1f;
+            PlaySound.instance?.PlaneSoundCheck();
+            PlaySound.instance?.flySoundCheck();
+            pauseDialogue?.SetActive(false);
+            joyStick?.SetActive(true);
+            PlayGamePlayClip();
+            gamePlay?.SetActive(true);
+            completeDialogue?.SetActive(false);
+            failedDialogue?.SetActive(false);
+            HideAdmobBanner();
+        }
+    }
+
+    /// <summary>Settles the level's one-time entry fee, then starts the opening.</summary>
+    public void show_health()
+    {
+        if (!LevelRewards.IsLevel(current_Level))
+        {
+            PlayerPrefs.SetInt(SavedKeys.LifeCash, index);
+            return;
+        }
+        if (level_played == LevelRewards.FeesPaidBefore(current_Level))
+        {
+            int fee = LevelRewards.EntryFee(current_Level);
+            if (index < fee)
+            {
+                alert_dialogue();
+                PlayerPrefs.SetInt(SavedKeys.LifeCash, index);
+                return;
+            }
+            index -= fee;
+            level_played++;
+            PlayerPrefs.SetInt(SavedKeys.LevelPlayed, level_played);
+        }
+        if (life_Health != null) life_Health.text = "CASH: " + index.ToString(CultureInfo.InvariantCulture);
+        level_type();
+        isPlaying = true;
+        PlayerPrefs.SetInt(SavedKeys.LifeCash, index);
+    }
+
+    /// <summary>Starts the opening: the seagull intro, or the controls after 0.5 s.</summary>
+    public void level_type()
+    {
+        if (isSegull_level)
+        {
+            Invoke(nameof(segull_camera), 2f);
+            return;
+        }
+        Invoke(nameof(game_Play_active), 0.5f);
+        Invoke(nameof(game_Play_Sound), 1f);
+    }
+
+    public void segull_camera()
+    {
+        if (main_Camera != null)
+        {
+            var camera = main_Camera.GetComponent<EngineCamera>();
+            if (camera != null) camera.enabled = false;
+            var follow = main_Camera.GetComponent<SmoothFollow>();
+            if (follow != null) follow.enabled = false;
+        }
+        segull?.SetActive(true);
+        Invoke(nameof(time_scale_down), 2.5f);
+    }
+
+    public void time_scale_down() => Time.timeScale = 0.5f;
+
+    public void game_Play_active()
+    {
+        gamePlay?.SetActive(true);
+        PlayGamePlayClip();
+        PlaySound.instance?.PlayIncreaseSpeedSound();
+        joyStick?.SetActive(true);
+    }
+
+    public void game_Play_Sound() => PlaySound.instance?.PlayFollowRouteSound();
+
+    public void disable_start_camera() => isCamera = true;
+
+    /// <summary>Hands the opening camera over from looking at the aircraft to following it.</summary>
+    public void came_on()
+    {
+        if (Camera_Start_anim != null)
+        {
+            var look = Camera_Start_anim.GetComponent<SmoothLookAt>();
+            if (look != null) look.enabled = false;
+            var follow = Camera_Start_anim.GetComponent<SmoothFollow>();
+            if (follow != null) follow.enabled = true;
+        }
+        isCamera = false;
+    }
+
+    public void ShowToturialHand()
+    {
+        toturialHand1?.SetActive(true);
+        PlayerPrefs.SetInt(SavedKeys.Tutorial, PlayerPrefs.GetInt(SavedKeys.Tutorial) + 1);
+    }
+
+    /// <summary>The throttle hint of a demonstration level, until the player pushes the throttle past half.</summary>
+    public void play_throtle_animation()
+    {
+        if (PlayerPrefs.GetInt(SavedKeys.Demo) == 0 && play_anim != null && !play_anim.IsPlaying(GamePlayClip))
+        {
+            var hint = play_anim.GetState(ThrottleHintClip);
+            if (hint != null) hint.speed = 1f;
+            play_anim.Play(ThrottleHintClip);
+        }
+        if (th_Slider != null && th_Slider.value > 0.5f && PlayerPrefs.GetInt(SavedKeys.Demo) == 0)
+        {
+            PlayerPrefs.SetInt(SavedKeys.Demo, 1);
+            if (handle_anim != null)
+            {
+                var image = handle_anim.GetComponent<Image>();
+                if (image != null) image.enabled = false;
+                handle_anim.SetActive(false);
+            }
+            hand?.SetActive(false);
+        }
+    }
+
+    public void countScore()
+    {
+        if (squareCheckPoint == null || player == null || !isSquare_Sound) return;
+        if (Vector3.Distance(player.transform.position, squareCheckPoint.transform.position) >= SquareSoundDistance) return;
+        isSquare_Sound = false;
+        PlaySound.instance?.PlayPassThroughSound();
+    }
+
+    void OnCollisionEnter(Collision collision)
+    {
+        Debug.Log("detected");
+        if (collision.gameObject.CompareTag("sprite_trigger")) AnimatedRoundArrow?.SetActive(false);
+    }
+
+    void PlayGamePlayClip() => play_anim?.Play(GamePlayClip);
+
+    /// <summary>Whether a panel is switched on.</summary>
+    static bool IsShown(GameObject? panel) => panel != null && panel.activeSelf;
 }
