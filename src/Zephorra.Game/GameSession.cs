@@ -15,5 +15,5 @@ public static class GameSession
     }
 
     /// <summary>The level flags the run summary reports.</summary>
-    public static (bool isComplete, bool isFailed) LevelFlags() => (false, false);
+    public static (bool isComplete, bool isFailed) LevelFlags() => (Level.Game_Manager.isComplete, Level.Game_Manager.isFailed);
 }
