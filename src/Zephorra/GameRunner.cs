@@ -26,6 +26,7 @@ public static class GameRunner
         var render = engine.Module<RenderModule>();
         using var window = options.Headless ? null : OpenWindow(engine, options);
         if (options.Headless) render.Backend = new HeadlessRenderBackend(options.Window.Width, options.Window.Height);
+        AutopilotHookup.Attach(engine, options);
         using var recording = InputRecording.Attach(engine, options);
         if (recording is null) return 2;
         if (options.Screenshot is { } shot)

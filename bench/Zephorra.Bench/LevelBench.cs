@@ -1,0 +1,78 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
+using BenchmarkDotNet.Attributes;
+using Zephorra.Game;
+using Zephorra.Game.Autopilot;
+using Zephorra.Game.Level;
+using Zephorra.Game.Store;
+using Zephorra.Platform.Core;
+
+namespace Zephorra.Bench;
+
+/// <summary>
+/// Level 1 in flight, headless: every behaviour of the scene and the physics, no drawing, the robot player
+/// flying the route. One benchmark invocation is one 1/60 s frame of the aircraft in the air; before each
+/// iteration the level is loaded again and flown up to the route if the last one got too far. The goals are
+/// under 1 ms and no managed allocation per steady-state frame, and the scene loading in under 500 ms;
+/// the setup prints the load time and the bytes per frame it counted over a stretch of flight.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10, invocationCount: 240)]
+public class LevelBench
+{
+    const float FrameTime = 1f / 60f;
+    const int Level1 = 2;
+
+    Engine engine = null!;
+    Pilot pilot = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Debug.logEnabled = false;
+        engine = new Engine(seed: 1);
+        GameSession.Configure(engine, null);
+        // The first load also builds the shared content (meshes, sounds, textures); the second is what a player waits for.
+        double first = Load();
+        double second = Load();
+        Console.WriteLine($"// Level1 load: {first:0} ms the first time (content built), {second:0} ms again");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        const int frames = 600;
+        for (int i = 0; i < frames; i++) engine.Frame(FrameTime);
+        clock.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"// in flight: {clock.Elapsed.TotalMilliseconds / frames:0.000} ms and {(double)bytes / frames:0.##} bytes allocated per frame over {frames} frames (phase {pilot.phase})");
+    }
+
+    /// <summary>Loads the level, flies it to the route and returns the load's wall time in milliseconds.</summary>
+    double Load()
+    {
+        Store_Manager.plane_number = 0;
+        var clock = Stopwatch.StartNew();
+        engine.Scenes.LoadNow(Level1);
+        clock.Stop();
+        pilot = AutopilotModule.Engage(engine);
+        for (int i = 0; i < 60 * 60 && !InFlight(); i++) engine.Frame(FrameTime);
+        if (!InFlight()) throw new InvalidOperationException($"the aircraft did not get to its route: {string.Join("; ", pilot.log)}");
+        return clock.Elapsed.TotalMilliseconds;
+    }
+
+    bool InFlight() => pilot.phase is AutopilotPhase.Route or AutopilotPhase.Approach;
+
+    [IterationSetup]
+    public void Rewind()
+    {
+        // An iteration needs 240 frames (4 s) of flight: start again from the route when fewer may be left.
+        if (!InFlight() || Game_Manager.isComplete || Game_Manager.isFailed) Load();
+    }
+
+    [Benchmark]
+    public void Frame() => engine.Frame(FrameTime);
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        if (engine.ErrorCount > 0) throw new InvalidOperationException($"{engine.ErrorCount} errors during the benchmark");
+        engine.Dispose();
+    }
+}

@@ -1,0 +1,124 @@
+using Zephorra.Game.Aircraft;
+using Zephorra.Game.Level;
+using Zephorra.Platform.Dynamics;
+
+namespace Zephorra.Game.Autopilot;
+
+/// <summary>One point of the route the robot flies through (a route marker), with the object that marks it.</summary>
+public sealed class RoutePoint(GameObject marker, string label)
+{
+    public GameObject marker { get; } = marker;
+    public string label { get; } = label;
+    /// <summary>Where the marker is; it stays known after the marker is collected and removed.</summary>
+    public Vector3 position { get; private set; } = marker.transform.position;
+
+    /// <summary>Whether the marker still waits to be flown through (not collected, not removed).</summary>
+    public bool pending => marker && !collected;
+
+    /// <summary>Set once the marker has been taken (its trigger went off or it was removed).</summary>
+    public bool collected { get; set; }
+
+    public void Track()
+    {
+        if (marker) position = marker.transform.position;
+    }
+}
+
+/// <summary>
+/// The level as a flight plan, read from the scene's own objects: where the aircraft starts and which way
+/// it faces (the take-off runway), the route markers in their order, and the landing runway — the zone
+/// tagged "landstay" the aircraft must come to rest in, its axis, and the side the approach comes from
+/// (where the approach trigger that switches the runway on lies).
+/// </summary>
+public sealed class FlightPlan
+{
+    public Vector3 start { get; private set; }
+    /// <summary>Compass heading of the take-off run.</summary>
+    public float takeoffHeading { get; private set; }
+    public List<RoutePoint> route { get; } = new();
+
+    /// <summary>Whether a landing zone was found.</summary>
+    public bool hasLanding { get; private set; }
+    /// <summary>Middle of the landing zone at runway height.</summary>
+    public Vector3 zoneCentre { get; private set; }
+    /// <summary>Horizontal unit vector along the landing run (the way the aircraft rolls).</summary>
+    public Vector3 landingDirection { get; private set; }
+    /// <summary>Length of the landing zone along the run, and its width across.</summary>
+    public float zoneLength { get; private set; }
+    public float zoneWidth { get; private set; }
+    /// <summary>Height the gear holds the aircraft at on the runway.</summary>
+    public const float RunwayHeight = 2f;
+
+    /// <summary>What could not be found, for the robot's report.</summary>
+    public string problem { get; private set; } = "";
+
+    /// <summary>Reads the plan of the running level for this aircraft.</summary>
+    public static FlightPlan Read(Cockpit cockpit)
+    {
+        var plan = new FlightPlan();
+        var aircraft = cockpit.aircraft!;
+        plan.start = aircraft.transform.position;
+        plan.takeoffHeading = FlightLaw.Heading(aircraft.transform.forward);
+        plan.ReadLanding();
+        plan.ReadRoute();
+        return plan;
+    }
+
+    void ReadLanding()
+    {
+        BoxCollider? zone = null;
+        foreach (var go in GameObject.FindGameObjectsWithTag(HeliController.LandingZoneTag))
+            if (go.GetComponent<BoxCollider>() is { } box) { zone = box; break; }
+        if (zone == null)
+        {
+            problem = "no landing zone tagged \"landstay\"";
+            return;
+        }
+        var t = zone.transform;
+        var centre = t.TransformPoint(zone.center);
+        var size = zone.size * t.lossyScale;
+        // The run lies along the zone's longer side.
+        var axis = MathF.Abs(size.Z) >= MathF.Abs(size.X) ? t.forward : t.right;
+        zoneLength = MathF.Max(MathF.Abs(size.Z), MathF.Abs(size.X));
+        zoneWidth = MathF.Min(MathF.Abs(size.Z), MathF.Abs(size.X));
+        var direction = FlightLaw.FlatDirection(axis);
+        // The approach comes over the trigger that switches the runway on; without one, from the side facing the start.
+        var approachFrom = start;
+        RunwayOff? nearest = null;
+        float best = float.PositiveInfinity;
+        foreach (var trigger in EngineObject.FindObjectsOfType<RunwayOff>(true))
+        {
+            float d = FlightLaw.FlatDistance(trigger.transform.position, centre);
+            if (d < best) { best = d; nearest = trigger; }
+        }
+        if (nearest != null) approachFrom = nearest.transform.position;
+        if (Vector3.Dot(FlightLaw.Flat(approachFrom - centre), direction) > 0f) direction = -direction;
+        zoneCentre = new Vector3(centre.X, RunwayHeight, centre.Z);
+        landingDirection = direction;
+        hasLanding = true;
+    }
+
+    void ReadRoute()
+    {
+        // The route's checkpoints in their order; the guide arrow's targets when the level has no checkpoint chain.
+        var chain = Follow_Checkpoints.Chk_instance;
+        if (chain != null)
+        {
+            for (int i = 0; i < chain.checkpoints.Count; i++)
+                if (chain.checkpoints[i] is { } c && c) route.Add(new RoutePoint(c, "checkpoint " + i));
+        }
+    }
+
+    /// <summary>The touchdown point: on the zone's centre line, <paramref name="fraction"/> of its length before its middle.</summary>
+    public Vector3 Touchdown(float fraction) => zoneCentre - landingDirection * (zoneLength * fraction);
+
+    /// <summary>How far along the landing run a point is from the zone's middle (negative: before it).</summary>
+    public float AlongRun(Vector3 p) => Vector3.Dot(FlightLaw.Flat(p - zoneCentre), landingDirection);
+
+    /// <summary>How far right of the run's centre line a point is.</summary>
+    public float AcrossRun(Vector3 p)
+    {
+        var right = new Vector3(landingDirection.Z, 0f, -landingDirection.X);
+        return Vector3.Dot(FlightLaw.Flat(p - zoneCentre), right);
+    }
+}

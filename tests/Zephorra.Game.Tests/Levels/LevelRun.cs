@@ -1,0 +1,103 @@
+using System.Reflection;
+using Zephorra.Game.Ads;
+using Zephorra.Game.Aircraft;
+using Zephorra.Game.Autopilot;
+using Zephorra.Game.Frontend;
+using Zephorra.Game.Level;
+using Zephorra.Game.Store;
+using Zephorra.Platform.Core;
+using Zephorra.Platform.Storage;
+
+namespace Zephorra.Game.Tests.Levels;
+
+/// <summary>
+/// A whole level flown headless on a fresh engine, as the program runs it: the game's scene list, saved
+/// progress in memory, the level loaded straight away with the aircraft chosen in the shop, and the robot
+/// player on the scripted input. Runs until the level completes or fails (and a little longer, so the
+/// completion's writes are in), or until the frame limit.
+/// </summary>
+sealed class LevelRun
+{
+    public const float Dt = 1f / 60f;
+
+    public required Engine engine;
+    public required Pilot pilot;
+    public int frames;
+
+    public PrefsStore prefs => engine.Module<PrefsModule>().Store;
+
+    /// <summary>Sets up the level run; nothing has run yet but the load.</summary>
+    public static LevelRun Start(Engine engine, int aircraft, int scene = 2, AutopilotMission mission = AutopilotMission.Land)
+    {
+        ResetClassWide(aircraft);
+        GameSession.Configure(engine, null);
+        engine.Scenes.LoadNow(scene);
+        var pilot = AutopilotModule.Engage(engine, mission);
+        return new LevelRun { engine = engine, pilot = pilot };
+    }
+
+    /// <summary>Flies until the level is over (plus <paramref name="after"/> seconds) or <paramref name="maxFrames"/> have run.</summary>
+    public LevelRun Fly(int maxFrames = 36000, float after = 3f)
+    {
+        int tail = -1;
+        while (frames < maxFrames)
+        {
+            engine.Frame(Dt);
+            frames++;
+            if (tail < 0 && (Game_Manager.isComplete || Game_Manager.isFailed)) tail = (int)(after / Dt);
+            if (tail >= 0 && tail-- == 0) break;
+        }
+        return this;
+    }
+
+    /// <summary>What the robot did, for a failing test's message.</summary>
+    public string Story => $"after {frames} frames, phase {pilot.phase}, errors {engine.ErrorCount}:\n  " + string.Join("\n  ", pilot.log);
+
+    /// <summary>
+    /// The class-wide values as a fresh run of the program has them: every test here starts as a new process
+    /// would, whatever ran before in this one. References into an earlier engine are dropped.
+    /// </summary>
+    public static void ResetClassWide(int aircraft)
+    {
+        Store_Manager.instance = null;
+        Store_Manager.plane_number = aircraft;
+        Store_Manager.fuel_amount = 11;
+        Store_Manager.healthBundle1_amount = 40000;
+        Store_Manager.healthBundle2_amount = 100000;
+        Game_Manager.instance = null;
+        Game_Manager.isPause = Game_Manager.isComplete = Game_Manager.isFailed = false;
+        Game_Manager.isLevelShow = Game_Manager.isLevel_Continue = false;
+        Game_Manager.current_Level_unlocked = 1;
+        Game_Manager.score = 0;
+        Game_Manager.index = 100000;
+        Game_Manager.sprite_obj_count = 0;
+        Game_Manager.end_fuel_once = false;
+        Game_Manager.ad_bonus_health = true;
+        HeliController.islanded_Success = true;
+        HeliController.isPlane_hitted = false;
+        HeliController.isGravity = false;
+        Aircraft_Handle.position = System.Numerics.Vector2.Zero;
+        Aircraft_Handle.joysticks = [];
+        Aircraft_Handle.enumeratedJoysticks = false;
+        Aircraft_Handle.tapTimeDelta = 0.1f;
+        plane_activator.instance = null;
+        plane_activator.is_missionTimeOver = false;
+        collisionDetect.isWaterDetected = false;
+        collisionDetect.environment_collision = false;
+        rayCast.isWater = false;
+        RingShow.count = 0;
+        sliderMgr.levelIndex = 1;
+        PlaySound.instance = null;
+        MyAudioSettings.soundEffects = 1;
+        MyAudioSettings.background = 1;
+        AdEmpty.Instance = null;
+        // Any other class-wide reference into an engine (a singleton of a scene) goes too.
+        foreach (var type in typeof(Game_Manager).Assembly.GetTypes())
+        {
+            if (type.ContainsGenericParameters) continue;
+            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+                if (!field.IsInitOnly && !field.IsLiteral && typeof(EngineObject).IsAssignableFrom(field.FieldType))
+                    field.SetValue(null, null);
+        }
+    }
+}
