@@ -34,6 +34,7 @@ public static class GameRunner
             if (window is null) Console.Error.WriteLine("zephorra: warning: --screenshot needs the window; a headless run draws no picture");
             else render.screenshotWhenQuitting = shot;
         }
+        AircraftChoice.Apply(options);
         engine.Scenes.LoadNow(startScene);
         int frames = 0;
         var clock = Stopwatch.StartNew();

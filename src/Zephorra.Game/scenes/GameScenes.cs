@@ -12,7 +12,7 @@ public static class GameScenes
     [
         new SplashScene(),
         new PlaceholderScene(Names[1]),
-        new PlaceholderScene(Names[2]),
+        new Level1Scene(),
         new PlaceholderScene(Names[3]),
         new PlaceholderScene(Names[4]),
         new PlaceholderScene(Names[5]),

@@ -1,0 +1,123 @@
+using System.Globalization;
+using Zephorra.Platform.UI;
+using static Zephorra.Game.Scenes.UiKit;
+
+namespace Zephorra.Game.Scenes;
+
+public static partial class Templates
+{
+    /// <summary>Degrees the speed needle turns per unit of the flight controller's displayed value (its third Euler angle is 108 − 0.5 × value).</summary>
+    const float NeedleDegreesPerValue = 0.5f;
+    /// <summary>The needle's angle at zero speed.</summary>
+    const float NeedleZeroAngle = 108f;
+    /// <summary>The speed readout is the displayed value divided by this.</summary>
+    const float ReadoutDivisor = 1.5f;
+
+    /// <summary>
+    /// The speed dial: a round face with ticks and numbers all the way round (the needle sweeps a full turn
+    /// every 480 units of the readout), the needle pivoting at the centre, and the readout "000" under it.
+    /// Returns the needle and the readout's object.
+    /// </summary>
+    public static (GameObject needle, GameObject readout) SpeedDial(RectTransform parent, Vector2 anchor, Vector2 position, float size)
+    {
+        var dial = Rect("SpeedDial", parent, anchor, position, new Vector2(size, size));
+        Shape("Bezel", dial, Center, Vector2.Zero, new Vector2(size, size), new Color(0f, 0f, 0f, 0.45f), ImageShape.Circle);
+        Shape("Face", dial, Center, Vector2.Zero, new Vector2(size * 0.92f, size * 0.92f), HudStyle.Glass, ImageShape.Circle);
+        Shape("Ring", dial, Center, Vector2.Zero, new Vector2(size * 0.92f, size * 0.92f), HudStyle.GlassEdge, ImageShape.Ring, configure: i => i.ringThickness = 3f);
+        // The readout in "km/h": value = speed × 280 / 1.5; the needle's angle is 108 − 0.5 × speed × 280.
+        float degreesPerReadout = NeedleDegreesPerValue * ReadoutDivisor;
+        for (int k = 0; k < 24; k++)
+        {
+            float readout = k * 20f;
+            float angle = NeedleZeroAngle - readout * degreesPerReadout;
+            bool major = k % 4 == 0;
+            var dir = new Vector2(-MathF.Sin(angle * Mathf.Deg2Rad), MathF.Cos(angle * Mathf.Deg2Rad));
+            float r = size * (major ? 0.37f : 0.39f);
+            var tick = Shape($"Tick{k}", dial, Center, dir * r, new Vector2(major ? 5f : 3f, major ? size * 0.09f : size * 0.05f),
+                major ? HudStyle.Ink : HudStyle.Dim, ImageShape.Rectangle);
+            tick.transform.localRotation = Rotations.Euler(0, 0, angle);
+            if (major && k < 20)
+                Label($"Mark{k}", dial, Center, dir * size * 0.27f, new Vector2(60, 30),
+                    readout.ToString("0", CultureInfo.InvariantCulture), (int)(size * 0.075f), HudStyle.Dim);
+        }
+        // Zero sits at the lower left: a red mark shows where the scale starts again.
+        var zero = new Vector2(-MathF.Sin(NeedleZeroAngle * Mathf.Deg2Rad), MathF.Cos(NeedleZeroAngle * Mathf.Deg2Rad));
+        Shape("ZeroMark", dial, Center, zero * size * 0.43f, new Vector2(12, 12), HudStyle.Red, ImageShape.Circle);
+
+        var needle = Rect("Needle", dial, Center, Vector2.Zero, new Vector2(size * 0.05f, size * 0.4f));
+        needle.pivot = new Vector2(0.5f, 0.08f);
+        needle.gameObject.AddComponent<Image>(i => { i.shape = ImageShape.RoundedRectangle; i.cornerRadius = 4f; i.color = HudStyle.Amber; i.raycastTarget = false; });
+        needle.transform.localRotation = Rotations.Euler(0, 0, NeedleZeroAngle);
+        Shape("Cap", dial, Center, Vector2.Zero, new Vector2(size * 0.12f, size * 0.12f), HudStyle.Steel, ImageShape.Circle);
+        var readoutText = Label("SpeedText", dial, Center, new Vector2(0, -size * 0.17f), new Vector2(size * 0.6f, size * 0.18f), "000",
+            (int)(size * 0.15f), HudStyle.Ink, bold: true);
+        Label("Unit", dial, Center, new Vector2(0, -size * 0.29f), new Vector2(size * 0.5f, size * 0.1f), "KM/H", (int)(size * 0.065f), HudStyle.Dim);
+        return (needle.gameObject, readoutText.gameObject);
+    }
+
+    /// <summary>
+    /// The attitude indicator: a window onto a sky-and-ground card that the flight controller moves up and down
+    /// with the pitch and turns with the bank, a fixed aircraft symbol and a bezel. Returns the moving card.
+    /// </summary>
+    public static Transform AttitudeIndicator(RectTransform parent, Vector2 anchor, Vector2 position, float size)
+    {
+        var holder = Rect("AttitudeIndicator", parent, anchor, position, new Vector2(size, size));
+        Shape("Bezel", holder, Center, Vector2.Zero, new Vector2(size, size), new Color(0f, 0f, 0f, 0.45f), ImageShape.RoundedRectangle, size * 0.22f);
+        float window = size * 0.8f;
+        var view = Rect("Window", holder, Center, Vector2.Zero, new Vector2(window, window));
+        view.gameObject.AddComponent<RectMask2D>();
+        var card = Rect("Horizon", view, Center, Vector2.Zero, new Vector2(window * 2.6f, window * 2.6f));
+        Shape("Sky", card, Center, new Vector2(0, window * 0.65f), new Vector2(window * 2.6f, window * 1.3f), HudStyle.Sky, ImageShape.Rectangle);
+        Shape("Ground", card, Center, new Vector2(0, -window * 0.65f), new Vector2(window * 2.6f, window * 1.3f), HudStyle.Earth, ImageShape.Rectangle);
+        Shape("Line", card, Center, Vector2.Zero, new Vector2(window * 2.6f, 3f), HudStyle.Ink, ImageShape.Rectangle);
+        // Pitch ladder: 250 units of card travel per unit of the rotation's x part, about 2.2 units a degree.
+        for (int k = -2; k <= 2; k++)
+        {
+            if (k == 0) continue;
+            float y = k * 5f * 2.18f;
+            Shape($"Rung{k}", card, Center, new Vector2(0, y), new Vector2(k % 2 == 0 ? window * 0.36f : window * 0.22f, 2f), HudStyle.Ink.WithAlpha(0.8f), ImageShape.Rectangle);
+        }
+        Shape("Frame", holder, Center, Vector2.Zero, new Vector2(window, window), HudStyle.GlassEdge, ImageShape.Ring, configure: i => i.ringThickness = 3f);
+        // The aircraft symbol: two wings and a centre dot, fixed to the window.
+        foreach (float s in Content.Models.ModelKit.Sides)
+            Shape(s < 0 ? "WingL" : "WingR", holder, Center, new Vector2(s * window * 0.2f, 0), new Vector2(window * 0.22f, 6f), HudStyle.Gold, ImageShape.RoundedRectangle, 3f);
+        Shape("Dot", holder, Center, Vector2.Zero, new Vector2(12f, 12f), HudStyle.Gold, ImageShape.Circle);
+        Label("Title", holder, Center, new Vector2(0, -size * 0.5f - 18f), new Vector2(size, 30f), "ATTITUDE", 20, HudStyle.Dim);
+        return card.transform;
+    }
+
+    /// <summary>
+    /// The fuel gauge: a track and twelve bar pictures, one per fuel value 0 to 11 (the level shows the one for
+    /// the fuel left and hides the rest), coloured from red when nearly empty to green when full.
+    /// </summary>
+    public static GameObject[] FuelGauge(RectTransform parent, Vector2 anchor, Vector2 position)
+    {
+        var gauge = Rect("FuelGauge", parent, anchor, position, new Vector2(430, 92));
+        Shape("Back", gauge, Center, Vector2.Zero, new Vector2(430, 92), HudStyle.Glass, corner: 46f);
+        Icon("Icon", gauge, Left, new Vector2(52, 0), 54, UiIcon.Fuel, HudStyle.Gold);
+        Label("Title", gauge, Left, new Vector2(148, 22), new Vector2(120, 30), "FUEL", 24, HudStyle.Dim, TextAnchor.MiddleLeft, bold: true);
+        var track = Rect("Track", gauge, Left, new Vector2(252, -12), new Vector2(300, 26));
+        track.gameObject.AddComponent<Image>(i => { i.shape = ImageShape.RoundedRectangle; i.cornerRadius = 13f; i.color = new Color(0f, 0f, 0f, 0.5f); i.raycastTarget = false; });
+        var images = new GameObject[12];
+        for (int f = 0; f < images.Length; f++)
+        {
+            float share = f / 11f;
+            var color = share < 0.25f ? HudStyle.Red : share < 0.5f ? HudStyle.Amber : HudStyle.Green;
+            var bar = Fill($"Fuel{f}", track.transform);
+            bar.gameObject.AddComponent<Image>(i =>
+            {
+                i.color = color;
+                i.type = ImageType.Filled;
+                i.fillMethod = FillMethod.Horizontal;
+                i.fillAmount = MathF.Max(share, 0.03f);
+                i.raycastTarget = false;
+            });
+            // Notches every unit make the steps readable.
+            for (int n = 1; n < 11; n++)
+                Shape($"Notch{n}", bar, Left, new Vector2(300f * n / 11f, 0), new Vector2(2f, 26f), new Color(0f, 0f, 0f, 0.35f), ImageShape.Rectangle);
+            bar.gameObject.SetActive(f == images.Length - 1);
+            images[f] = bar.gameObject;
+        }
+        return images;
+    }
+}
