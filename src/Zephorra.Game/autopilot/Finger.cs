@@ -24,6 +24,7 @@ public sealed class Finger
 
     public void Press(Vector2 at)
     {
+        liftedAt = false;
         position = at;
         isDown = true;
         input.SetTouch(id, at, true);
@@ -49,6 +50,20 @@ public sealed class Finger
     {
         if (!isDown) return;
         isDown = false;
+        liftedAt = true;
         input.ReleaseTouch(id);
+    }
+
+    bool liftedAt;
+
+    /// <summary>
+    /// Once the frame that saw the finger lift has been read, takes it off the screen altogether (position
+    /// 0, 0), so an idle finger adds nothing to a recording. Call once per frame before deciding.
+    /// </summary>
+    public void Settle()
+    {
+        if (!liftedAt || isDown) return;
+        liftedAt = false;
+        input.SetTouch(id, Vector2.Zero, false);
     }
 }

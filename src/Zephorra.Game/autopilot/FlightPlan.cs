@@ -49,6 +49,9 @@ public sealed class FlightPlan
     /// <summary>Height the gear holds the aircraft at on the runway.</summary>
     public const float RunwayHeight = 2f;
 
+    /// <summary>The out-of-route zones ("box_Trig"): the level fails if the aircraft stays in one.</summary>
+    public List<Bounds> outOfRoute { get; } = new();
+
     /// <summary>What could not be found, for the robot's report.</summary>
     public string problem { get; private set; } = "";
 
@@ -61,6 +64,9 @@ public sealed class FlightPlan
         plan.takeoffHeading = FlightLaw.Heading(aircraft.transform.forward);
         plan.ReadLanding();
         plan.ReadRoute();
+        foreach (var zone in GameObject.FindGameObjectsWithTag(HeliController.OutOfRouteTag))
+            foreach (var c in zone.GetComponents<Collider>())
+                if (c.isTrigger) plan.outOfRoute.Add(c.bounds);
         return plan;
     }
 
@@ -107,6 +113,22 @@ public sealed class FlightPlan
             for (int i = 0; i < chain.checkpoints.Count; i++)
                 if (chain.checkpoints[i] is { } c && c) route.Add(new RoutePoint(c, "checkpoint " + i));
         }
+    }
+
+    /// <summary>Whether a point lies over an out-of-route zone (its height not counted: any height there is out of route).</summary>
+    public bool OverOutOfRoute(Vector3 p)
+    {
+        foreach (var b in outOfRoute)
+            if (p.X >= b.min.X && p.X <= b.max.X && p.Z >= b.min.Z && p.Z <= b.max.Z) return true;
+        return false;
+    }
+
+    /// <summary>Whether the straight flight from one point to another keeps out of every out-of-route zone.</summary>
+    public bool ClearOfOutOfRoute(Vector3 from, Vector3 to)
+    {
+        for (int i = 0; i <= 16; i++)
+            if (OverOutOfRoute(Vector3.Lerp(from, to, i / 16f))) return false;
+        return true;
     }
 
     /// <summary>The touchdown point: on the zone's centre line, <paramref name="fraction"/> of its length before its middle.</summary>

@@ -27,11 +27,11 @@ public static class Ground
     public static bool IsEnvironment(in RaycastHit hit) => hit.collider != null && hit.collider.CompareTag(EnvironmentTag);
 
     /// <summary>
-    /// The highest point of the kind asked within a ring around <paramref name="centre"/> (between the two
-    /// radii), on a grid of probes, or null. For the test missions' crash targets; it allocates nothing but
-    /// is not meant for every frame.
+    /// The highest point of the kind asked (or the nearest, for water) within a ring around
+    /// <paramref name="centre"/> (between the two radii) where <paramref name="allowed"/> agrees, on a grid of
+    /// probes, or null. For the test missions' crash targets: not meant for every frame.
     /// </summary>
-    public static Vector3? Find(Vector3 centre, float innerRadius, float outerRadius, bool water, bool highest)
+    public static Vector3? Find(Vector3 centre, float innerRadius, float outerRadius, bool water, bool highest, Func<Vector3, bool>? allowed = null)
     {
         Vector3? best = null;
         float bestScore = float.NegativeInfinity;
@@ -46,6 +46,7 @@ public static class Ground
                 if (r < innerRadius || r > outerRadius) continue;
                 if (!Probe(x, z, out var hit)) continue;
                 if (water ? !IsWater(hit) : !IsEnvironment(hit)) continue;
+                if (allowed != null && !allowed(hit.point)) continue;
                 // Highest ground for a dive; nearest water for a descent onto the sea.
                 float score = highest ? hit.point.Y : -r;
                 if (score > bestScore) { bestScore = score; best = hit.point; }

@@ -32,8 +32,10 @@ public sealed class Pilot
     public float minGlideLength = 150f;
     /// <summary>Seconds of straight flight on the centre line before the gate.</summary>
     public float lineUpSeconds = 8f;
-    /// <summary>Throttle on the approach, as a fraction of the slider's range.</summary>
-    public float approachThrottle = 0.6f;
+    /// <summary>Throttle down the glide path, as a fraction of the slider's range (full throttle until the gate).</summary>
+    public float approachThrottle = 0.7f;
+    /// <summary>Seconds of flight before the gate at which the gear goes down.</summary>
+    public float gearLeadSeconds = 4f;
     /// <summary>Slowest flight-model speed the approach throttle may give (well above the stall).</summary>
     public float minApproachSpeed = 0.4f;
     /// <summary>Flight-model speed at which the take-off run rotates.</summary>
@@ -90,6 +92,10 @@ public sealed class Pilot
     public void Step()
     {
         frame++;
+        stickFinger.Settle();
+        throttleFinger.Settle();
+        tapFinger.Settle();
+        holdFinger.Settle();
         tapHand.Step();
         if (cockpit.stale || (!cockpit.ready && --refreshWait <= 0))
         {
@@ -295,7 +301,7 @@ public sealed class Pilot
             && toTouchdown > glide * 0.6f && offLine < MathF.Max(20f, 0.15f * toTouchdown))
         {
             Enter(AutopilotPhase.Final);
-            return ApproachThrottle(full);
+            return full;
         }
         float altitude = MathF.Max(gateAltitude, Floor(s, clearance));
         stickValue = new Vector2(TurnStick(s, HeadingTowards(s, entry)), PitchStick(s, MathF.Min(altitude, maxAltitude)));
@@ -314,7 +320,7 @@ public sealed class Pilot
                 Note("entry reached off the line: further out");
             }
         }
-        return ApproachThrottle(full);
+        return full;
     }
 
     float FlyFinal(in FlightState s, float full)
@@ -334,7 +340,8 @@ public sealed class Pilot
             pitch = law.PitchForAltitude(s.altitude, onPath, s.groundSpeed, -s.groundSpeed * slope);
         }
         stickValue = new Vector2(TurnStick(s, heading), FlightLaw.StickForPitch(pitch, s.pitchAuthority));
-        if (!s.gearDown) TapGear(s);
+        // The gear goes down a few seconds before the gate (or as soon as its button allows after that).
+        if (!s.gearDown && toGo < glide + gearLeadSeconds * s.groundSpeed) TapGear(s);
 
         if (s.gearDown && s.altitude <= FlightPlan.RunwayHeight + 0.05f)
         {
@@ -352,7 +359,7 @@ public sealed class Pilot
             Note(noGear ? "go around: gear not down" : offLine ? "go around: off the centre line" : "go around: past the zone");
             Enter(AutopilotPhase.Approach);
         }
-        return ApproachThrottle(full);
+        return toGo > glide ? full : ApproachThrottle(full);
 
         float slider0() => MathF.Min(cockpit.throttle!.minValue, cockpit.throttle.maxValue);
     }
@@ -380,8 +387,12 @@ public sealed class Pilot
         if (phaseFrames == 1)
         {
             bool water = mission == AutopilotMission.DescendOntoSea;
-            var found = Ground.Find(s.position, s.turnRadius * 2f, s.turnRadius * 2f + 800f, water, highest: !water)
-                ?? Ground.Find(s.position, 0f, 1500f, water, highest: !water);
+            // Somewhere the flight there stays on the route: a crash, not an out-of-route failure.
+            var from = s.position;
+            var p = plan!;
+            Func<Vector3, bool> onRoute = target => p.ClearOfOutOfRoute(from, target);
+            var found = Ground.Find(s.position, s.turnRadius * 2f, s.turnRadius * 2f + 800f, water, highest: !water, onRoute)
+                ?? Ground.Find(s.position, 0f, 1500f, water, highest: !water, onRoute);
             crashTarget = found ?? s.position + s.forward * 200f;
             Note(found is null ? "no crash target found: straight ahead" : $"crash target ({crashTarget.X:0}, {crashTarget.Y:0.0}, {crashTarget.Z:0})");
         }
