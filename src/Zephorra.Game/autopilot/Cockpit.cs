@@ -84,10 +84,19 @@ public sealed class Cockpit
     {
         var facade = AdEmpty.Instance;
         if (facade == null) return null;
-        var dialog = facade.transform.Find(RewardDialogPath);
-        if (dialog == null || !dialog.gameObject.activeInHierarchy) return null;
-        return dialog.Find(RewardYesName)?.GetComponent<Button>();
+        // The facade lives across levels: look its dialog up once (a path search costs a little every time).
+        if (facade != rewardFacade)
+        {
+            rewardFacade = facade;
+            rewardDialog = facade.transform.Find(RewardDialogPath)?.gameObject;
+            rewardYes = rewardDialog?.transform.Find(RewardYesName)?.GetComponent<Button>();
+        }
+        return rewardDialog != null && rewardDialog.activeInHierarchy ? rewardYes : null;
     }
+
+    AdEmpty? rewardFacade;
+    GameObject? rewardDialog;
+    Button? rewardYes;
 
     static bool Bound(UiEventBase e, string operation)
     {
