@@ -31,6 +31,8 @@ public sealed class Cockpit
     /// <summary>The hold button: whatever takes the pointer-down that sets the activator's hold.</summary>
     public Behaviour? holdButton { get; private set; }
 
+    bool holdOnBrake;
+
     /// <summary>Whether the aircraft and the controls the flight needs are all there.</summary>
     public bool ready => level != null && aircraft != null && stick != null && throttle != null;
 
@@ -50,6 +52,7 @@ public sealed class Cockpit
         aircraft = null; stick = null; throttle = null;
         gearButton = brakeButton = fuelOfferButton = null;
         holdButton = null;
+        holdOnBrake = false;
         if (current == null) return;
         aircraft = current.hel;
         if (aircraft == null && current.player != null) aircraft = current.player.GetComponentInChildren<HeliController>(true);
@@ -65,7 +68,12 @@ public sealed class Cockpit
         }
         if (holdButton == null)
             foreach (var trigger in EngineObject.FindObjectsOfType<EventTrigger>(true))
-                if (Bound(trigger.onPointerDown, HoldDownOperation)) { holdButton = trigger; break; }
+            {
+                if (!Bound(trigger.onPointerDown, HoldDownOperation)) continue;
+                // A brake button may hold too; the hold button is the one that is always on show.
+                bool onBrake = aircraft?.brakeObj != null && trigger.transform.IsChildOf(aircraft.brakeObj.transform);
+                if (holdButton == null || !onBrake && holdOnBrake) { holdButton = trigger; holdOnBrake = onBrake; }
+            }
         // A scene may leave the gear and brake buttons unbound and reach the aircraft otherwise: take the button on them.
         if (gearButton == null && aircraft?.landingGear != null) gearButton = aircraft.landingGear.GetComponentInChildren<Button>(true);
         if (brakeButton == null && aircraft?.brakeObj != null) brakeButton = aircraft.brakeObj.GetComponentInChildren<Button>(true);

@@ -132,8 +132,13 @@ public sealed class Pilot
         entryExtra = 0f;
         crashDiving = false;
         brakeTapped = false;
-        Note(cockpit.ready ? $"level: {plan!.route.Count} route markers, landing zone {(plan.hasLanding ? "found" : plan.problem)}" : $"no level to fly: {cockpit.missing}");
+        Note(cockpit.ready ? $"level: {plan!.route.Count} route markers, landing zone {(plan.hasLanding ? "found" : plan.problem)}; "
+            + $"controls: hold {Named(cockpit.holdButton)}, gear {Named(cockpit.gearButton)}, brake {Named(cockpit.brakeButton)}, fuel offer {Named(cockpit.fuelOfferButton)}"
+            : $"no level to fly: {cockpit.missing}");
     }
+
+    // A control by its own name, or its holder's where the control is a button's face.
+    static string Named(Component? c) => c == null ? "none" : c.transform.parent is { } p && c.name == "Face" ? p.name : c.name;
 
     /// <summary>Lifts every finger.</summary>
     public void LiftAll()
@@ -372,7 +377,8 @@ public sealed class Pilot
         // A little nose down keeps the gear on the runway.
         stickValue = new Vector2(TurnStick(s, heading), 0.2f);
         bool inZone = p.AlongRun(s.position) > -p.zoneLength * 0.4f;
-        if (inZone && cockpit.holdButton != null && ScreenPoints.Shown(cockpit.holdButton)) holdHand.Hold(cockpit.holdButton);
+        if (inZone && !holdFinger.isDown && cockpit.holdButton != null && ScreenPoints.Shown(cockpit.holdButton) && holdHand.Hold(cockpit.holdButton))
+            Note("hold");
         if (!brakeTapped && ScreenPoints.Usable(cockpit.brakeButton) && !tapHand.busy && tapHand.Tap(cockpit.brakeButton!))
         {
             brakeTapped = true;

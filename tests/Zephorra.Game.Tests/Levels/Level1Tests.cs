@@ -39,6 +39,26 @@ public sealed class Level1Tests
     }
 
     [Fact]
+    public void When_the_low_fuel_alert_opens_the_autopilot_takes_the_adverts_fuel_and_still_lands()
+    {
+        using var engine = new Engine();
+        var run = LevelRun.Start(engine, 0, Level1);
+        // A tank that is nearly dry from the start: the alert opens three ticks after the throttle opens.
+        Game_Manager.instance!.fuel_index = 4;
+        run.Fly();
+
+        Assert.True(Game_Manager.isComplete, run.Story);
+        Assert.False(Game_Manager.isFailed, run.Story);
+        Assert.Contains(run.pilot.log, line => line.Contains("low-fuel alert"));
+        Assert.Contains(run.pilot.log, line => line.Contains("reward dialog: yes"));
+        // The advert's fuel came in (2 + 5) and burning stopped at the landing, well before the tank ran dry.
+        Assert.InRange(Game_Manager.instance.fuel_index, 1, 7);
+        Assert.False(Game_Manager.end_fuel_once);
+        Assert.Equal(1f, Zephorra.Platform.Timing.Time.timeScale);
+        Assert.Equal(0, engine.ErrorCount);
+    }
+
+    [Fact]
     public void A_scripted_dive_into_the_terrain_fails_the_level_as_an_environment_crash()
     {
         using var engine = new Engine();
