@@ -98,10 +98,7 @@ public static class Mathf
     {
         // No time passing (a paused game) moves nothing; the overshoot guard below would divide by zero.
         if (!(deltaTime > 0f)) return current;
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float exp = SpringDecay(ref smoothTime, deltaTime, out float omega);
         float change = current - target;
         float originalTarget = target;
         float maxChange = maxSpeed * smoothTime;
@@ -117,6 +114,19 @@ public static class Mathf
             currentVelocity = (output - originalTarget) / deltaTime;
         }
         return output;
+    }
+
+    /// <summary>
+    /// The critically damped spring shared by the scalar and vector SmoothDamp: its stiffness
+    /// <paramref name="omega"/> and how much of the motion is left after <paramref name="deltaTime"/>
+    /// (a close fit of exp(-omega·dt)). The smooth time is kept above zero.
+    /// </summary>
+    internal static float SpringDecay(ref float smoothTime, float deltaTime, out float omega)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        return 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
     }
 
     public static float SmoothDampAngle(float current, float target, ref float currentVelocity, float smoothTime, float deltaTime,
