@@ -5,13 +5,14 @@ namespace Zephorra.Platform.Animations;
 
 /// <summary>
 /// Plays named clips on its object and the objects below it. Playing states advance every frame in
-/// scaled game time, after LateUpdate; <see cref="Play(string)"/> stops the others. With
-/// <see cref="playAutomatically"/> the default <see cref="clip"/> plays whenever the component is enabled.
+/// scaled game time, after Update and the routines and before LateUpdate (so follow cameras see the
+/// pose); <see cref="Play(string)"/> stops the others. With <see cref="playAutomatically"/> the default
+/// <see cref="clip"/> plays whenever the component is enabled.
 /// </summary>
 public sealed class Animation : Behaviour, IEnumerable<AnimationState>
 {
     List<AnimationState> states = new();
-    internal int moduleSlot = -1;
+    internal int registryIndex = -1;
 
     AnimationClip? defaultClip;
 
@@ -144,15 +145,8 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
     public void Sample()
     {
         foreach (var s in states)
-            if (s.enabled) s.bindings.Sample(s.clip, transform, ClampTime(s));
+            if (s.enabled) s.bindings.Sample(s.clip, transform, s.WrappedTime());
     }
-
-    static float ClampTime(AnimationState s) => s.wrapMode switch
-    {
-        WrapMode.Loop when s.length > 0f => Maths.Mathf.Repeat(s.time, s.length),
-        WrapMode.PingPong when s.length > 0f => Maths.Mathf.PingPong(s.time, s.length),
-        _ => Math.Clamp(s.time, 0f, s.length),
-    };
 
     /// <summary>Moves the playing clips on by one frame of game time.</summary>
     internal void Advance(float dt)
@@ -180,7 +174,7 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
         var copies = new List<AnimationState>(states.Count);
         foreach (var s in states) copies.Add(s.Copy());
         states = copies;
-        moduleSlot = -1;
+        registryIndex = -1;
     }
 
     public IEnumerator<AnimationState> GetEnumerator() => states.GetEnumerator();

@@ -3,7 +3,8 @@ using Zephorra.Platform.Core;
 namespace Zephorra.Platform.Animations;
 
 /// <summary>
-/// Moves every live <see cref="Animation"/> on once a frame, in scaled game time, after LateUpdate.
+/// Moves every live <see cref="Animation"/> on once a frame, in scaled game time, after Update and the
+/// routines and before LateUpdate.
 /// </summary>
 public sealed class AnimationModule : EngineModule
 {
@@ -14,17 +15,17 @@ public sealed class AnimationModule : EngineModule
 
     internal void Add(Animation animation)
     {
-        if (animation.moduleSlot >= 0) return;
-        animation.moduleSlot = live.Count;
+        if (animation.registryIndex >= 0) return;
+        animation.registryIndex = live.Count;
         live.Add(animation);
     }
 
     internal void Remove(Animation animation)
     {
-        int slot = animation.moduleSlot;
+        int slot = animation.registryIndex;
         if (slot < 0 || slot >= live.Count || !ReferenceEquals(live[slot], animation)) return;
         live[slot] = null;
-        animation.moduleSlot = -1;
+        animation.registryIndex = -1;
         holes++;
     }
 
@@ -49,7 +50,7 @@ public sealed class AnimationModule : EngineModule
         {
             var animation = live[read];
             if (animation is null) continue;
-            animation.moduleSlot = write;
+            animation.registryIndex = write;
             live[write++] = animation;
         }
         live.RemoveRange(write, live.Count - write);

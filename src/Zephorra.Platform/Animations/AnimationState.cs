@@ -55,31 +55,27 @@ public sealed class AnimationState
         if (freshStart) freshStart = false;
         else time += speed * dt;
         float len = clip.length;
-        float at;
-        switch (wrapMode)
+        bool once = wrapMode is not (WrapMode.Loop or WrapMode.PingPong or WrapMode.ClampForever);
+        if (once && (len <= 0f || speed > 0f && time >= len || speed < 0f && time <= 0f))
         {
-            case WrapMode.Loop:
-                at = len > 0f ? Maths.Mathf.Repeat(time, len) : 0f;
-                break;
-            case WrapMode.PingPong:
-                at = len > 0f ? Maths.Mathf.PingPong(time, len) : 0f;
-                break;
-            case WrapMode.ClampForever:
-                at = Math.Clamp(time, 0f, len);
-                break;
-            default:
-                // Once: reaching the end it shows the end pose, stops and rewinds.
-                bool ended = len <= 0f || speed > 0f && time >= len || speed < 0f && time <= 0f;
-                if (ended)
-                {
-                    bindings.Sample(clip, root, speed < 0f ? 0f : len);
-                    playing = false;
-                    time = 0f;
-                    return;
-                }
-                at = Math.Clamp(time, 0f, len);
-                break;
+            // Reaching the end it shows the end pose, stops and rewinds.
+            bindings.Sample(clip, root, speed < 0f ? 0f : len);
+            playing = false;
+            time = 0f;
+            return;
         }
-        bindings.Sample(clip, root, at);
+        bindings.Sample(clip, root, WrappedTime());
+    }
+
+    /// <summary>The point of the clip the state's time stands for under its wrap mode.</summary>
+    internal float WrappedTime()
+    {
+        float len = clip.length;
+        return wrapMode switch
+        {
+            WrapMode.Loop => len > 0f ? Maths.Mathf.Repeat(time, len) : 0f,
+            WrapMode.PingPong => len > 0f ? Maths.Mathf.PingPong(time, len) : 0f,
+            _ => Math.Clamp(time, 0f, len),
+        };
     }
 }

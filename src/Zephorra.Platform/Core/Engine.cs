@@ -7,7 +7,7 @@ namespace Zephorra.Platform.Core;
 /// One running game: its objects, clocks, scheduler, scenes and the modules (physics, input, drawing...)
 /// attached to it. A frame runs in this order: input → fixed steps (FixedUpdate, physics, trigger and
 /// contact callbacks, routines waiting for the fixed step) → Update → delayed calls → routines →
-/// LateUpdate → animation → cameras draw → OnGUI and canvas → routines waiting for the end of the frame →
+/// animation → LateUpdate → cameras draw → OnGUI and canvas → routines waiting for the end of the frame →
 /// destroys and scene switches.
 /// </summary>
 public sealed class Engine : IDisposable
