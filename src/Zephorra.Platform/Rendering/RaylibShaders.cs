@@ -7,19 +7,29 @@ static class RaylibShaders
     internal static unsafe void BindInstanceTransform(ref Raylib_cs.Shader shader) =>
         shader.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
 
+    const string Version = "#version 330\n";
+
+    const string MeshInputs = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        """;
+
     const string LitOutputs = """
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
-        uniform vec4 uvTransform;
+        uniform vec4 uvTransform;   // xy: the material's texture scale, zw: its offset
+        vec2 MaterialUv(vec2 uv)
+        {
+            uv = uv * uvTransform.xy + uvTransform.zw;
+            return vec2(uv.x, 1.0 - uv.y);   // texture rows run top-down on the GPU
+        }
         """;
 
-    public const string LitVertex = "#version 330\n" + """
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
+    public const string LitVertex = Version + MeshInputs + """
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -28,8 +38,7 @@ static class RaylibShaders
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+            fragTexCoord = MaterialUv(vertexTexCoord);
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -37,11 +46,7 @@ static class RaylibShaders
         """;
 
     // The library passes one model matrix per instance as an attribute and view × projection as mvp.
-    public const string LitInstancedVertex = "#version 330\n" + """
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
+    public const string LitInstancedVertex = Version + MeshInputs + """
         in mat4 instanceTransform;
         uniform mat4 mvp;
         """ + LitOutputs + """
@@ -50,12 +55,19 @@ static class RaylibShaders
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            vec2 uv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+            fragTexCoord = MaterialUv(vertexTexCoord);
             fragColor = vertexColor;
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
             gl_Position = mvp * world;
         }
+        """;
+
+    // What the lit and the quad fragment shaders both read.
+    const string SurfaceInputs = """
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
         """;
 
     const string Fog = """
@@ -73,12 +85,8 @@ static class RaylibShaders
         }
         """;
 
-    public const string LitFragment = "#version 330\n" + """
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
+    public const string LitFragment = Version + SurfaceInputs + """
         in vec3 fragNormal;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -97,7 +105,7 @@ static class RaylibShaders
         }
         """;
 
-    public const string QuadVertex = "#version 330\n" + """
+    public const string QuadVertex = Version + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
@@ -114,11 +122,7 @@ static class RaylibShaders
         }
         """;
 
-    public const string QuadFragment = "#version 330\n" + """
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
+    public const string QuadFragment = Version + SurfaceInputs + """
         uniform float additive;
         out vec4 finalColor;
         """ + Fog + """
@@ -133,7 +137,7 @@ static class RaylibShaders
         }
         """;
 
-    public const string SkyVertex = "#version 330\n" + """
+    public const string SkyVertex = Version + """
         in vec3 vertexPosition;
         uniform mat4 mvp;
         out vec3 direction;
@@ -144,7 +148,7 @@ static class RaylibShaders
         }
         """;
 
-    public const string SkyFragment = "#version 330\n" + """
+    public const string SkyFragment = Version + """
         in vec3 direction;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
