@@ -95,12 +95,7 @@ static class RaylibMeshes
             int v = partVertices[i];
             pos[i] = srcV[v];
             nrm[i] = normals[v];
-            if (v < srcC.Length)
-            {
-                var (r, g, b, a) = srcC[v].ToBytes();
-                col[i] = new RL.Color(r, g, b, a);
-            }
-            else col[i] = new RL.Color((byte)255, (byte)255, (byte)255, (byte)255);
+            col[i] = v < srcC.Length ? RaylibColors.Of(srcC[v]) : new RL.Color((byte)255, (byte)255, (byte)255, (byte)255);
             uv[i] = v < srcUv.Length ? srcUv[v] : Vector2.Zero;
         }
         for (int i = 0; i < partIndices.Count; i++) idx[i] = (ushort)partIndices[i];

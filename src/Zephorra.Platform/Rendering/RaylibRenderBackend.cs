@@ -137,8 +137,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         RL.Raylib.BeginScissorMode(x, screenH - (y + h), w, h);   // scissor counts from the top, the viewport from the bottom
         switch (pass.clearFlags)
         {
-            case CameraClearFlags.Skybox: RL.Raylib.ClearBackground(ToRl(pass.skyHorizon, 1f)); break;
-            case CameraClearFlags.SolidColor: RL.Raylib.ClearBackground(ToRl(pass.backgroundColor, 1f)); break;
+            case CameraClearFlags.Skybox: RL.Raylib.ClearBackground(RaylibColors.Opaque(pass.skyHorizon)); break;
+            case CameraClearFlags.SolidColor: RL.Raylib.ClearBackground(RaylibColors.Opaque(pass.backgroundColor)); break;
             case CameraClearFlags.Depth: GlClear(GlDepthBufferBit); break;
         }
         RL.Rlgl.Viewport(x, y, w, h);
@@ -223,7 +223,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         RL.Raylib.SetShaderValue(s.shader, s.uvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), RL.ShaderUniformDataType.Vec4);
         RL.Raylib.SetShaderValue(s.shader, s.surface, new Vector2(m.unlit ? 1f : 0f, m.transparent ? 1f : 0f), RL.ShaderUniformDataType.Vec2);
         if (!m.fog || pass.fog) SetFog(s.shader, s.fogColor, s.fogParams, pass, m.fog);
-        s.material.Maps[(int)RL.MaterialMapIndex.Albedo].Color = ToRl(m.color, m.color.a);
+        s.material.Maps[(int)RL.MaterialMapIndex.Albedo].Color = RaylibColors.Of(m.color);
         s.material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = RaylibTextures.Get(tex);
         if (m.doubleSided) RL.Rlgl.DisableBackfaceCulling(); else RL.Rlgl.EnableBackfaceCulling();
     }
@@ -318,12 +318,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         RL.Rlgl.TexCoord2f(u, 1f - v);
         RL.Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
-
-    static RL.Color ToRl(Color c, float alpha)
-    {
-        var (r, g, b, _) = c.ToBytes();
-        return new RL.Color(r, g, b, (byte)Math.Clamp((int)MathF.Round(alpha * 255f), 0, 255));
     }
 
     /// <summary>A white dot fading out to its edge: the default particle.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zephorra.Platform.Maths;
 using RL = Raylib_cs;
 
 namespace Zephorra.Platform.UI;
@@ -111,11 +110,5 @@ internal static class RaylibShapes
         var d = to - from;
         float len = d.Length();
         return len > 1e-6f ? d / len : Vector2.Zero;
-    }
-
-    public static RL.Color ToRl(Color c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return new RL.Color(r, g, b, a);
     }
 }

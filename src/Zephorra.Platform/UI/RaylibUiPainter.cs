@@ -42,37 +42,35 @@ public sealed class RaylibUiPainter : IUiPainter
         RL.Rlgl.EnableBackfaceCulling();
     }
 
-    static RL.Color ToRl(Color c) => RaylibShapes.ToRl(c);
-
     public void FillRect(in UiQuad quad, Color color)
     {
         var r = quad.rect;
-        RL.Raylib.DrawRectanglePro(new RL.Rectangle(quad.pivot.X, quad.pivot.Y, r.width, r.height), quad.pivot - r.position, quad.rotation, ToRl(color));
+        RL.Raylib.DrawRectanglePro(new RL.Rectangle(quad.pivot.X, quad.pivot.Y, r.width, r.height), quad.pivot - r.position, quad.rotation, RaylibColors.Of(color));
     }
 
     public void FillRoundedRect(in UiQuad quad, float radius, Color color)
     {
         int n = ShapeGeometry.RoundedRect(quad, radius, scratch);
-        RaylibShapes.Fan(scratch.AsSpan(0, n), ToRl(color), closed: true);
+        RaylibShapes.Fan(scratch.AsSpan(0, n), RaylibColors.Of(color), closed: true);
     }
 
     public void FillEllipse(in UiQuad quad, float startAngle, float sweepAngle, Color color)
     {
         int n = ShapeGeometry.Ellipse(quad, startAngle, sweepAngle, scratch);
-        RaylibShapes.Fan(scratch.AsSpan(0, n), ToRl(color), closed: MathF.Abs(sweepAngle) >= 360f);
+        RaylibShapes.Fan(scratch.AsSpan(0, n), RaylibColors.Of(color), closed: MathF.Abs(sweepAngle) >= 360f);
     }
 
     public void FillRing(in UiQuad quad, float thickness, float startAngle, float sweepAngle, Color color)
     {
         int n = ShapeGeometry.Ring(quad, thickness, startAngle, sweepAngle, scratch);
-        RaylibShapes.Ring(scratch.AsSpan(0, n), ToRl(color));
+        RaylibShapes.Ring(scratch.AsSpan(0, n), RaylibColors.Of(color));
     }
 
     /// <summary>Polygons (arrows, icons) keep hard edges: their pieces meet edge to edge.</summary>
     public unsafe void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
     {
         if (points.Length < 3) return;
-        fixed (Vector2* p = points) RL.Raylib.DrawTriangleFan(p, points.Length, ToRl(color));
+        fixed (Vector2* p = points) RL.Raylib.DrawTriangleFan(p, points.Length, RaylibColors.Of(color));
     }
 
     public void DrawTexture(Texture2D texture, in UiQuad quad, Rect uv, Color color)
@@ -80,14 +78,14 @@ public sealed class RaylibUiPainter : IUiPainter
         var t = RaylibTextures.Get(texture);
         var src = new RL.Rectangle(uv.x * texture.width, uv.y * texture.height, uv.width * texture.width, uv.height * texture.height);
         var r = quad.rect;
-        RL.Raylib.DrawTexturePro(t, src, new RL.Rectangle(quad.pivot.X, quad.pivot.Y, r.width, r.height), quad.pivot - r.position, quad.rotation, ToRl(color));
+        RL.Raylib.DrawTexturePro(t, src, new RL.Rectangle(quad.pivot.X, quad.pivot.Y, r.width, r.height), quad.pivot - r.position, quad.rotation, RaylibColors.Of(color));
     }
 
     public void DrawText(string text, int start, int length, Vector2 topLeft, int pixelSize, Color color, bool bold)
     {
         if (font is null) return;
         var sized = font.Get(pixelSize);
-        var tint = ToRl(color);
+        var tint = RaylibColors.Of(color);
         int boldOffset = Math.Max(1, (int)MathF.Round(pixelSize / 24f));
         float x = MathF.Round(topLeft.X), y = MathF.Round(topLeft.Y);
         for (int i = start, end = start + length; i < end;)
