@@ -74,9 +74,14 @@ public sealed record Level1Layout
     /// <summary>Out-of-route zones beside the flight path, west over the hills and east over the open water.</summary>
     public IReadOnlyList<Volume> OutOfRouteZones { get; init; } =
     [
-        new Volume(new Vector3(-340f, 100f, 130f), new Vector3(300f, 260f, 1150f)),
-        new Volume(new Vector3(340f, 100f, 130f), new Vector3(300f, 260f, 1150f)),
+        new Volume(new Vector3(-370f, 100f, 130f), new Vector3(300f, 260f, 1150f)),
+        new Volume(new Vector3(370f, 100f, 130f), new Vector3(300f, 260f, 1150f)),
     ];
+    /// <summary>
+    /// Whether staying in an out-of-route zone counts down to a failure. The first level only warns: its
+    /// fighter needs far longer than the countdown to turn back (its tightest circle is over 600 units across).
+    /// </summary>
+    public bool OutOfRouteFails { get; init; }
 
     /// <summary>Centre and radius of the area the boundary warning watches.</summary>
     public Vector3 BoundaryCenter { get; init; } = new(0f, 0f, 130f);

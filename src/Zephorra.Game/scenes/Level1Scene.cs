@@ -134,7 +134,8 @@ public sealed class Level1Scene(Level1Layout? layout = null) : SceneDefinition
             });
             rigs[i].Root.AddComponent<rayCast>();
         }
-        SceneKit.Add("OutOfRouteCountdown").AddComponent<OutOfRouteCountdown>(c => c.flight = flights[chosen]);
+        if (layout.OutOfRouteFails)
+            SceneKit.Add("OutOfRouteCountdown").AddComponent<OutOfRouteCountdown>(c => c.flight = flights[chosen]);
         _ = slider;
     }
 

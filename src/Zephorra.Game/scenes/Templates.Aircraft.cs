@@ -1,3 +1,4 @@
+using Zephorra.Game.Aircraft;
 using Zephorra.Game.Camera;
 using Zephorra.Game.Content.Models;
 using Zephorra.Platform.Animations;
@@ -21,9 +22,9 @@ public static partial class Templates
     public const int ZoneLayer = 9;
 
     /// <summary>The gear clip of every model but the jet trainer: played forwards it folds the gear away.</summary>
-    public const string GearClip = "aircraft_landing_Gear";
+    public const string GearClip = HeliController.GearClip;
     /// <summary>The jet trainer's two gear clips.</summary>
-    public const string JetGearRaiseClip = "GearRaise", JetGearLowerClip = "ladingGear";
+    public const string JetGearRaiseClip = HeliController.JetGearRaiseClip, JetGearLowerClip = HeliController.JetGearLowerClip;
     /// <summary>Seconds the gear takes to fold.</summary>
     public const float GearFoldSeconds = 1.6f;
 
@@ -40,6 +41,8 @@ public static partial class Templates
     /// "CameraHelper" child (fuselage box, two wing boxes clear of the centre line so the downward ray passes,
     /// and a capsule); the downward ray's emitter tagged "rayEm"; the shadow; speed streaks and wing-tip
     /// vapour; and its own cockpit, wing, tail, stall and mission-complete cameras (all switched off).
+    /// The tail and stall cameras trail the aircraft at fixed offsets (the stall camera further back and
+    /// higher, so it looks down on an aircraft that falls).
     /// </summary>
     public static AircraftRig Aircraft(int index, Vector3 position, float heading, SceneMaterials materials, float viewDistance)
     {
@@ -71,7 +74,7 @@ public static partial class Templates
         helper.layer = AircraftSolidLayer;
         helper.AddComponent<BoxCollider>(c => { c.center = model.FuselageCenter; c.size = model.FuselageSize; });
         float inner = model.FuselageSize.X * 0.5f + 0.35f;
-        float outer = MathF.Max(inner + 0.6f, model.HalfSpan * 0.55f);
+        float outer = MathF.Max(inner + 0.6f, model.HalfSpan * 0.5f);
         foreach (float side in ModelKit.Sides)
             helper.AddComponent<BoxCollider>(c =>
             {
@@ -113,11 +116,14 @@ public static partial class Templates
             f.distance = (int)MathF.Round(model.Length * 1.4f);
             f.RotationY = -(model.Length * 0.45f + 2f);
         });
-        var stall = Cam("StallCamera", new Vector3(0, -7f, model.Length * 2.2f), Rotations.Euler(-20f, 180f, 0), 60f, 0.3f);
-        stall.gameObject.AddComponent<SmoothFollowBB1>(f =>
+        // The stall and fuel camera watches from higher up behind: as the nose drops, "behind" rises with it.
+        float stallDistance = model.Length * 2.6f, stallHeight = model.Length * 0.9f + 6f;
+        var stall = Cam("StallCamera", new Vector3(0, stallHeight, -stallDistance), Rotations.Euler(25f, 0, 0), 60f, 0.3f);
+        stall.gameObject.AddComponent<SmoothFollowBB>(f =>
         {
             f.target = root.transform;
-            f.distance = (int)MathF.Round(model.Length * 2.2f);
+            f.distance = (int)MathF.Round(stallDistance);
+            f.RotationY = -stallHeight;
         });
         var finish = new Vector3(model.Length * 1.05f, 0.6f, model.Length * 1.25f);
         var look = Rotations.LookRotation(new Vector3(0, 0.2f, 0) - finish);

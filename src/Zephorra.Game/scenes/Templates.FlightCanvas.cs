@@ -17,9 +17,9 @@ public static partial class Templates
     /// <summary>Clip of the throttle hint: a ghost handle sliding up the throttle.</summary>
     public const string ThrottleHintClip = "throttle_slide";
     /// <summary>Clips of the gear button: popping in (backwards: out) and blinking.</summary>
-    public const string GearButtonClip = "landing_gear_btn", GearButtonBlinkClip = "landing_gear_btn_blink";
+    public const string GearButtonClip = HeliController.GearButtonClip, GearButtonBlinkClip = HeliController.GearButtonBlinkClip;
     /// <summary>Clip of the brake button popping in (backwards: out).</summary>
-    public const string BrakeButtonClip = "brake_anim";
+    public const string BrakeButtonClip = HeliController.BrakeButtonClip;
 
     /// <summary>Half the travel of the throttle handle along its track, in reference pixels.</summary>
     const float ThrottleTravel = 236f;

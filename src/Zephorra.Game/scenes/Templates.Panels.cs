@@ -18,7 +18,6 @@ public static partial class Templates
         var card = Rect("Card", root, Center, Vector2.Zero, size);
         Shape("Edge", card, Center, Vector2.Zero, size + new Vector2(12, 12), accent, corner: 40f);
         Shape("Face", card, Center, Vector2.Zero, size, HudStyle.Navy, corner: 36f);
-        Shape("Glow", card, Top, new Vector2(0, -70), new Vector2(size.X - 80, 100), accent.WithAlpha(0.12f), corner: 50f);
         if (badge != UiIcon.None)
         {
             Shape("BadgeRim", card, Top, new Vector2(0, 0), new Vector2(132, 132), accent, ImageShape.Circle);

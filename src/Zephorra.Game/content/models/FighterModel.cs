@@ -36,7 +36,7 @@ public static class FighterModel
             Exhausts = [new Vector3(0, 0, -7.05f)],
             Gear = GearKit.Tricycle(noseZ: 4.6f, noseY: -0.6f, mainX: 1.2f, mainY: -0.55f, mainZ: -1.6f, wheelRadius: 0.34f),
             CockpitEye = new Vector3(0, 0.95f, 3.7f), WingPoint = new Vector3(4.1f, 0.35f, -2.6f),
-            FuselageCenter = new Vector3(0, 0f, 0f), FuselageSize = new Vector3(1.7f, 1.4f, 5.4f),
+            FuselageCenter = new Vector3(0, 0f, 0f), FuselageSize = new Vector3(1.7f, 1.3f, 5.0f),
             WingY = -0.1f, WingZ = -1.2f, WingChord = 2.6f, HalfSpan = 4.8f, Length = 14.2f, Livery = Palette.Grey,
         };
     }

@@ -120,11 +120,12 @@ public static class ModelKit
         b.transform = keep;
     }
 
-    /// <summary>A wheel turning about x: a dark tyre with a light hub.</summary>
+    /// <summary>A wheel turning about x: a dark tyre with a light hub; a corner of the tyre sits exactly <paramref name="radius"/> below the axle.</summary>
     public static void Wheel(MeshBuilder b, Vector3 center, float radius, float width, Color tyre, Color hub)
     {
         var half = new Vector3(width * 0.5f, 0, 0);
-        b.AddCylinder(center - half, center + half, radius, tyre, 10);
+        // Twelve sides put a corner straight down (the builder starts its sides a quarter turn from it).
+        b.AddCylinder(center - half, center + half, radius, tyre, 12);
         b.AddCylinder(center - half * 1.15f, center + half * 1.15f, radius * 0.45f, hub, 6);
     }
 

@@ -35,7 +35,7 @@ public static class SeaplaneModel
             Propellers = [new PropellerPart("Propeller", GearKit.Propeller(2, 1.1f, Palette.Orange), new Vector3(0, 0.1f, 3.82f))],
             Gear = [Wheel("LeftNoseGear", -1.35f, 2.1f, 0.17f), Wheel("RightNoseGear", 1.35f, 2.1f, 0.17f),
                 Wheel("LeftGear", -1.35f, 0.4f, 0.24f), Wheel("RightGear", 1.35f, 0.4f, 0.24f)],
-            CockpitEye = new Vector3(0, 0.85f, 1.6f), WingPoint = new Vector3(4.3f, 1.45f, 0.8f),
+            CockpitEye = new Vector3(0, 0.92f, 2.2f), WingPoint = new Vector3(4.3f, 1.45f, 0.8f),
             FuselageCenter = new Vector3(0, 0.15f, 0.3f), FuselageSize = new Vector3(1.3f, 1.3f, 5.0f),
             WingY = 1.08f, WingZ = 1.2f, WingChord = 1.5f, HalfSpan = 6.0f, Length = 8.3f, Livery = Palette.Orange,
         };

@@ -33,7 +33,7 @@ public static class TrainerModel
             Index = 0, Name = "Trainer", Engine = EngineKind.Propeller, Body = body,
             Propellers = [new PropellerPart("Propeller", GearKit.Propeller(2, 1.05f, Palette.Red), new Vector3(0, 0, 3.62f))],
             Gear = GearKit.Tricycle(noseZ: 2.85f, noseY: -0.42f, mainX: 0.62f, mainY: -0.5f, mainZ: 0.85f, wheelRadius: 0.3f, mainOutwards: 0.55f),
-            CockpitEye = new Vector3(0, 0.72f, 1.5f), WingPoint = new Vector3(3.9f, 1.3f, 0.7f),
+            CockpitEye = new Vector3(0, 0.8f, 2.15f), WingPoint = new Vector3(3.9f, 1.3f, 0.7f),
             FuselageCenter = new Vector3(0, 0.05f, 0.35f), FuselageSize = new Vector3(1.2f, 1.2f, 4.9f),
             WingY = 0.95f, WingZ = 1.15f, WingChord = 1.4f, HalfSpan = 5.4f, Length = 7.8f, Livery = Palette.Red,
         };
