@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Debug = Zephorra.Platform.Core.Debug;
-using Zephorra.Platform.Core;
+using Zephorra.Platform.Windowing;
 
 namespace Zephorra.Platform.Host;
 
@@ -52,7 +52,7 @@ public sealed class DesktopHostServices : IHostServices
         if (!OperatingSystem.IsLinux() || ExternalTools.Find("xdg-screensaver") is not { } tool) return;
         if (awake)
         {
-            if (!Raylib_cs.Raylib.IsWindowReady() || X11Windows.FindWindowOfThisProcess() is not { } id) return;
+            if (!Raylib_cs.Raylib.IsWindowReady() || X11Display.FindWindowOfThisProcess() is not { } id) return;
             string window = $"0x{id:x}";
             if (ExternalTools.Start(tool, ["suspend", window])) suspendedWindow = window;
         }

@@ -24,7 +24,7 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>The one-line reason the window cannot open here, or null when it can.</summary>
     public static string? WhyNoWindow() =>
-        DisplayCheck.CanOpenDisplay() ? null : "zephorra: no display could be opened for the window (is DISPLAY set?); run with --headless";
+        X11Display.CanOpen() ? null : "zephorra: no display could be opened for the window (is DISPLAY set?); run with --headless";
 
     /// <summary>Opens the window; call <see cref="WhyNoWindow"/> first, opening without a display kills the process.</summary>
     public static GameWindow Open(WindowOptions options)

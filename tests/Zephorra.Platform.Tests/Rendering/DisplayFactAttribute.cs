@@ -7,6 +7,6 @@ public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (!DisplayCheck.CanOpenDisplay()) Skip = "needs a display: run under xvfb-run";
+        if (!X11Display.CanOpen()) Skip = "needs a display: run under xvfb-run";
     }
 }
