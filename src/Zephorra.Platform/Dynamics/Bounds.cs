@@ -39,5 +39,14 @@ public struct Bounds
         extents = (hi - lo) * 0.5f;
     }
 
+    /// <summary>
+    /// The half sizes of the axis-aligned box around a box of <paramref name="extents"/> turned and scaled by
+    /// <paramref name="m"/> (row-vector layout; its translation plays no part).
+    /// </summary>
+    internal static Vector3 ExtentsThrough(in Matrix4x4 m, Vector3 extents) =>
+        new Vector3(MathF.Abs(m.M11), MathF.Abs(m.M12), MathF.Abs(m.M13)) * extents.X
+        + new Vector3(MathF.Abs(m.M21), MathF.Abs(m.M22), MathF.Abs(m.M23)) * extents.Y
+        + new Vector3(MathF.Abs(m.M31), MathF.Abs(m.M32), MathF.Abs(m.M33)) * extents.Z;
+
     public override readonly string ToString() => $"Center: {center}, Extents: {extents}";
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Zephorra.Platform.Core;
 
@@ -68,12 +67,7 @@ public abstract class Collider : Component
             LocalBox(t.lossyScale, out var localCenter, out var localSize);
             var rotation = t.rotation;
             var center = t.position + Vector3.Transform(localCenter, rotation);
-            var m = Matrix4x4.CreateFromQuaternion(rotation);
-            var half = localSize * 0.5f;
-            var extents = new Vector3(
-                MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
-                MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
-                MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+            var extents = Bounds.ExtentsThrough(Matrix4x4.CreateFromQuaternion(rotation), localSize * 0.5f);
             return new Bounds(center, extents * 2f);
         }
     }

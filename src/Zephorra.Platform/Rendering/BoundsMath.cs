@@ -9,13 +9,6 @@ public static class BoundsMath
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
 
     /// <summary>The box that holds <paramref name="box"/> after it is carried through <paramref name="m"/> (row-vector layout).</summary>
-    public static Bounds Transformed(this Bounds box, in Matrix4x4 m)
-    {
-        var e = box.extents;
-        // Extents of a transformed box: the absolute matrix applied to the extents.
-        var x = new Vector3(MathF.Abs(m.M11), MathF.Abs(m.M12), MathF.Abs(m.M13)) * e.X;
-        var y = new Vector3(MathF.Abs(m.M21), MathF.Abs(m.M22), MathF.Abs(m.M23)) * e.Y;
-        var z = new Vector3(MathF.Abs(m.M31), MathF.Abs(m.M32), MathF.Abs(m.M33)) * e.Z;
-        return new Bounds { center = Vector3.Transform(box.center, m), extents = x + y + z };
-    }
+    public static Bounds Transformed(this Bounds box, in Matrix4x4 m) =>
+        new() { center = Vector3.Transform(box.center, m), extents = Bounds.ExtentsThrough(m, box.extents) };
 }
