@@ -9,7 +9,8 @@ namespace Zephorra.Platform.Dynamics;
 /// </summary>
 internal sealed class PhysicsCallbacks(Engine engine)
 {
-    const int TriggerEnter = 0, TriggerStay = 1, TriggerExit = 2, CollisionEnter = 3, CollisionStay = 4, CollisionExit = 5;
+    // Each kind's operations in phase order (enter, stay, exit): an event calls its kind's first plus its phase.
+    const int TriggerEnter = 0, CollisionEnter = 3;
     static readonly string[] names =
         ["OnTriggerEnter", "OnTriggerStay", "OnTriggerExit", "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit"];
 

@@ -45,15 +45,15 @@ public sealed class PhysicsWorld : EngineModule
     protected override void OnAttached() => callbacks = new PhysicsCallbacks(engine);
 
     /// <summary>Fixed steps run so far.</summary>
-    public int stepCount { get; private set; }
+    public int StepCount { get; private set; }
     /// <summary>Rigid bodies in the world.</summary>
-    public int rigidbodyCount => bodies.Count;
+    public int RigidbodyCount => bodies.Count;
     /// <summary>Colliders standing as static bodies.</summary>
-    public int staticColliderCount => statics.Count;
+    public int StaticColliderCount => statics.Count;
     /// <summary>Trigger overlaps after the last step.</summary>
-    public int triggerOverlapCount => triggers.OverlapCount;
+    public int TriggerOverlapCount => triggers.OverlapCount;
     /// <summary>Collider pairs in solid contact after the last step.</summary>
-    public int contactPairCount => contacts.TouchCount;
+    public int ContactPairCount => contacts.TouchCount;
 
     internal World Simulation => physics;
 
@@ -70,7 +70,7 @@ public sealed class PhysicsWorld : EngineModule
         triggers.BeginStep();
         physics.Step(dt, false);
         for (int i = 0; i < bodies.Count; i++) bodies[i].FinishStep();
-        stepCount++;
+        StepCount++;
         contacts.Gather(bodies);
         events.Clear();
         triggers.Collect(events);

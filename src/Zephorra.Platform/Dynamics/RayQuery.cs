@@ -26,7 +26,7 @@ internal sealed class RayQuery
     {
         hit = default;
         float length = direction.Length();
-        if (!(length > 0f) || !float.IsFinite(length) || !(maxDistance > 0f) || !IsFinite(origin)) return false;
+        if (!(length > 0f) || !float.IsFinite(length) || !(maxDistance > 0f) || !JitterMath.IsFinite(origin)) return false;
         var dir = direction / length;
         mask = layerMask;
         hitTriggers = query == QueryTriggerInteraction.Collide || query == QueryTriggerInteraction.UseGlobal && Physics.queriesHitTriggers;
@@ -60,12 +60,9 @@ internal sealed class RayQuery
         if (proxy is not RigidBodyShape { RigidBody: { } body } shape) return false;
         var c = PhysicsWorld.ColliderOf(body, shape.ShapeId);
         if (c is null || c.isTrigger && !hitTriggers) return false;
-        int layer = c.gameObject.layer;
-        return (uint)layer <= 31 && (mask & (1 << layer)) != 0;
+        return LayerMask.Contains(mask, c.gameObject.layer);
     }
 
     // A ray that starts inside a solid does not hit it (the library reports such a start at distance 0 with no normal).
     static bool AcceptResult(DynamicTree.RayCastResult result) => !(result.Lambda <= 0f && result.Normal == JVector.Zero);
-
-    static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -25,8 +25,7 @@ public sealed partial class Rigidbody
     {
         poseSignature = 0;
         driving = false;
-        pendingAcceleration = pendingVelocityChange = Vector3.Zero;
-        pendingTorque = pendingAngularImpulse = pendingAngularAcceleration = pendingAngularVelocityChange = Vector3.Zero;
+        ClearPendingForces();
         hasMovePosition = hasMoveRotation = false;
         gravityApplied = false;
     }

@@ -144,7 +144,7 @@ public sealed partial class Rigidbody : Component
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (kinematicFlag || !IsFinite(force)) return;
+        if (kinematicFlag || !JitterMath.IsFinite(force)) return;
         switch (mode)
         {
             case ForceMode.Force: pendingAcceleration += force / massValue; break;
@@ -169,7 +169,7 @@ public sealed partial class Rigidbody : Component
     /// <summary>A torque about world axes; Force and Impulse modes take the body's inertia into account.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (kinematicFlag || !IsFinite(torque)) return;
+        if (kinematicFlag || !JitterMath.IsFinite(torque)) return;
         switch (mode)
         {
             case ForceMode.Force: pendingTorque += torque; break;
@@ -211,6 +211,4 @@ public sealed partial class Rigidbody : Component
         colliders.Clear();
         ClearStepState();
     }
-
-    static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -97,7 +97,7 @@ public sealed class RigidbodyTests
         engine.Time.timeScale = 0f;
         engine.Run(20);
         Assert.Equal(10f, crate.transform.position.Y);
-        Assert.Equal(0, engine.World().stepCount);
+        Assert.Equal(0, engine.World().StepCount);
         engine.Time.timeScale = 1f;
         engine.Run(20);
         Assert.True(crate.transform.position.Y < 10f);
@@ -161,12 +161,12 @@ public sealed class RigidbodyTests
         wing.transform.SetParent(plane.transform, false);
         engine.Run(1);
         Assert.Same(rb, wing.GetComponent<BoxCollider>()!.attachedRigidbody);
-        Assert.Equal(0, engine.World().staticColliderCount);
+        Assert.Equal(0, engine.World().StaticColliderCount);
 
         wing.transform.SetParent(null, true);
         engine.Run(1);
         Assert.Null(wing.GetComponent<BoxCollider>()!.attachedRigidbody);
-        Assert.Equal(1, engine.World().staticColliderCount);
+        Assert.Equal(1, engine.World().StaticColliderCount);
     }
 
     [Fact]

@@ -72,7 +72,7 @@ public sealed class TriggerTests
 
         Assert.Equal(["TriggerEnter Trigger", "TriggerStay Trigger", "TriggerExit Trigger"], mover.Folded());
         Assert.Equal(1, mover.Count("TriggerExit Trigger"));
-        Assert.Equal(0, engine.World().triggerOverlapCount);
+        Assert.Equal(0, engine.World().TriggerOverlapCount);
         Assert.Equal(0, engine.ErrorCount);
     }
 
@@ -167,7 +167,7 @@ public sealed class TriggerTests
 
         Assert.Equal(["TriggerEnter Slab", "TriggerStay Slab", "TriggerExit Slab"], log.Folded());
         Assert.Equal(twin.transform.position.Y, ball.transform.position.Y);
-        Assert.Equal(0, engine.World().contactPairCount);
+        Assert.Equal(0, engine.World().ContactPairCount);
     }
 
     [Fact]
