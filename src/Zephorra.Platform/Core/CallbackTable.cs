@@ -40,11 +40,12 @@ public sealed class CallbackTable
         Start = start?.ZeroArgs;
     }
 
+    /// <summary>A per-frame or lifetime callback, compiled to call the method straight (what it returns is dropped).</summary>
     Action<Behaviour>? Plain(string methodName)
     {
-        var op = Operation(methodName);
-        if (op?.ZeroArgs is not { } call) return null;
-        return b => call(b);
+        if (FindMethod(type, methodName, 0) is not { } m) return null;
+        var self = Expression.Parameter(typeof(Behaviour), "self");
+        return Expression.Lambda<Action<Behaviour>>(Expression.Call(Expression.Convert(self, m.DeclaringType!), m), self).Compile();
     }
 
     /// <summary>The operation of this type with that name (zero or one parameter), or null.</summary>

@@ -203,15 +203,16 @@ sealed partial class ObjectGraph
     {
         if (nameOrPath.Contains('/'))
         {
+            // Read in place: behaviours look paths up every frame, and cutting strings would allocate.
             bool fromRoot = nameOrPath.StartsWith('/');
-            var parts = nameOrPath.Trim('/');
+            var parts = nameOrPath.AsSpan().Trim('/');
             int slash = parts.IndexOf('/');
-            string first = slash < 0 ? parts : parts[..slash];
-            string rest = slash < 0 ? "" : parts[(slash + 1)..];
+            var first = slash < 0 ? parts : parts[..slash];
+            var rest = slash < 0 ? ReadOnlySpan<char>.Empty : parts[(slash + 1)..];
             foreach (var go in all)
             {
-                if (go.isDestroyed || go.name != first || fromRoot && go.transform.parent is not null) continue;
-                var found = rest.Length == 0 ? go.transform : go.transform.Find(rest);
+                if (go.isDestroyed || !first.SequenceEqual(go.name) || fromRoot && go.transform.parent is not null) continue;
+                var found = rest.IsEmpty ? go.transform : go.transform.Find(rest);
                 if (found is not null && found.gameObject.activeInHierarchy) return found.gameObject;
             }
             return null;

@@ -205,15 +205,20 @@ public sealed class Transform : Component
     }
 
     /// <summary>A descendant by name or by path ("Panel/Button"), active or not.</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.AsSpan());
+
+    internal Transform? Find(ReadOnlySpan<char> path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        while (!path.IsEmpty)
         {
-            if (part.Length == 0) continue;
+            int slash = path.IndexOf('/');
+            var part = slash < 0 ? path : path[..slash];
+            path = slash < 0 ? ReadOnlySpan<char>.Empty : path[(slash + 1)..];
+            if (part.IsEmpty) continue;
             Transform? next = null;
             foreach (var child in current.children)
-                if (child.gameObject.name == part && !child.isDestroyed) { next = child; break; }
+                if (part.SequenceEqual(child.gameObject.name) && !child.isDestroyed) { next = child; break; }
             if (next is null) return null;
             current = next;
         }
