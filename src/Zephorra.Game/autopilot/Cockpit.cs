@@ -84,7 +84,7 @@ public sealed class Cockpit
     {
         var a = aircraft!;
         var t = a.transform;
-        return new FlightState(t.position, t.forward, a.speed, a.isPlane_Exspeed, a.bend_yAxis, a.isLandingGear, a.gear_anim);
+        return new FlightState(t.position, t.forward, a.speed, a.isPlane_Exspeed, a.bend_yAxis, a.isLandingGear, a.gear_anim, a.joyPos, a.rot.X);
     }
 
     /// <summary>The "Yes" of the ad facade's reward dialog while the dialog shows, else null.</summary>

@@ -4,19 +4,24 @@ namespace Zephorra.Game.Autopilot;
 /// How the robot player moves the stick, worked out from the flight model it flies: the stick sets the
 /// attitude the aircraft eases to (pitch = stick.y × the pitch authority, nose down positive), and the
 /// heading turns at 16 × (stick.x / 1.9) × speed degrees per second once the smoothed input has caught up.
-/// Both reach the aircraft through two one-second easings, so the gains are kept low enough for those
-/// lags: altitude and heading settle without overshoot. Pure arithmetic, no engine state.
+/// Both reach the aircraft through one-second easings (the smoothed input, then the commanded pitch), so
+/// the stick leads them: it is pushed past its resting value in proportion to how far each easing still
+/// has to go, as a practised thumb does, and they catch up in about a quarter of a second. On top of that
+/// the outer laws ask for a climb rate from the altitude error and a turn rate from the heading error.
+/// Pure arithmetic, no engine state.
 /// </summary>
 public sealed class FlightLaw
 {
     /// <summary>Climb rate asked per unit of altitude error (1/s).</summary>
-    public float altitudeGain = 0.2f;
+    public float altitudeGain = 0.4f;
     /// <summary>Steepest climb the law asks for, in degrees nose up.</summary>
     public float maxClimbAngle = 14f;
     /// <summary>Steepest descent the law asks for, in degrees nose down.</summary>
     public float maxDiveAngle = 14f;
     /// <summary>Turn rate asked per degree of heading error (1/s).</summary>
-    public float headingGain = 0.25f;
+    public float headingGain = 0.6f;
+    /// <summary>How far past its resting value the stick is pushed per unit the flight model's easings lag (they then settle in 1/this seconds).</summary>
+    public float leadGain = 4f;
     /// <summary>Seconds of flight the line-up aims ahead along a line (the lateral look-ahead).</summary>
     public float lookAheadSeconds = 5f;
     /// <summary>Shortest look-ahead along a line, in world units.</summary>
@@ -42,18 +47,31 @@ public sealed class FlightLaw
         PitchForClimbRate(feedForwardClimb + altitudeGain * (targetAltitude - altitude), groundSpeed);
 
     /// <summary>
-    /// The stick's vertical value that asks for <paramref name="pitchUp"/> degrees nose up, given the pitch
-    /// authority of the current speed (the stick's full travel in degrees). Pulling (negative) raises the nose.
+    /// The stick's vertical value that brings the aircraft to <paramref name="pitchUp"/> degrees nose up
+    /// (within the pitch authority of its speed), leading the flight model's two easings. Pulling (negative)
+    /// raises the nose.
     /// </summary>
-    public static float StickForPitch(float pitchUp, float authority) =>
-        authority <= 0f ? 0f : Math.Clamp(-pitchUp / authority, -1f, 1f);
+    public float StickForPitch(float pitchUp, in FlightState s)
+    {
+        float authority = s.pitchAuthority;
+        if (authority <= 0f) return 0f;
+        float wanted = Math.Clamp(-pitchUp, -authority, authority);
+        float pitch = s.commandedPitch;
+        float joyWanted = Math.Clamp((pitch + leadGain * (wanted - pitch)) / authority, -1f, 1f);
+        return Math.Clamp(s.joy.Y + leadGain * (joyWanted - s.joy.Y), -1f, 1f);
+    }
 
     /// <summary>Turn rate (degrees per second, right positive) that swings the heading onto <paramref name="desiredHeading"/>.</summary>
     public float TurnRateFor(float heading, float desiredHeading) => headingGain * DeltaAngle(heading, desiredHeading);
 
-    /// <summary>The stick's horizontal value for a turn rate at that speed (flight-model speed, not units per second).</summary>
-    public static float StickForTurnRate(float turnRate, float speed) =>
-        speed <= 0.01f ? 0f : Math.Clamp(turnRate / (TurnRatePerStick * speed), -1f, 1f);
+    /// <summary>The stick's horizontal value for a turn rate, leading the flight model's easing of the input.</summary>
+    public float StickForTurnRate(float turnRate, in FlightState s)
+    {
+        if (s.speed <= 0.01f) return 0f;
+        const float MaxJoy = 1f / 1.9f;
+        float joyWanted = Math.Clamp(turnRate / (16f * s.speed), -MaxJoy, MaxJoy);
+        return Math.Clamp(1.9f * (s.joy.X + leadGain * (joyWanted - s.joy.X)), -1f, 1f);
+    }
 
     /// <summary>Fastest turn at full stick, degrees per second, at that flight-model speed.</summary>
     public static float MaxTurnRate(float speed) => TurnRatePerStick * MathF.Max(speed, 0f);

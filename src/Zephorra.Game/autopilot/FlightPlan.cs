@@ -1,5 +1,6 @@
 using Zephorra.Game.Aircraft;
 using Zephorra.Game.Level;
+using Zephorra.Game.Scenery;
 using Zephorra.Platform.Dynamics;
 
 namespace Zephorra.Game.Autopilot;
@@ -26,7 +27,7 @@ public sealed class RoutePoint(GameObject marker, string label)
 
 /// <summary>
 /// The level as a flight plan, read from the scene's own objects: where the aircraft starts and which way
-/// it faces (the take-off runway), the route markers in their order, and the landing runway — the zone
+/// it faces (the take-off runway), the route markers (the ones a pass collects) in their order, and the landing runway — the zone
 /// tagged "landstay" the aircraft must come to rest in, its axis, and the side the approach comes from
 /// (where the approach trigger that switches the runway on lies).
 /// </summary>
@@ -106,13 +107,12 @@ public sealed class FlightPlan
 
     void ReadRoute()
     {
-        // The route's checkpoints in their order; the guide arrow's targets when the level has no checkpoint chain.
-        var chain = Follow_Checkpoints.Chk_instance;
-        if (chain != null)
-        {
-            for (int i = 0; i < chain.checkpoints.Count; i++)
-                if (chain.checkpoints[i] is { } c && c) route.Add(new RoutePoint(c, "checkpoint " + i));
-        }
+        // The route markers in their order on the route (equal numbers: the nearer to the start first).
+        var markers = new List<destroy_this>(EngineObject.FindObjectsOfType<destroy_this>(true));
+        var from = start;
+        markers.Sort((a, b) => a.this_number != b.this_number ? a.this_number.CompareTo(b.this_number)
+            : FlightLaw.FlatDistance(a.transform.position, from).CompareTo(FlightLaw.FlatDistance(b.transform.position, from)));
+        foreach (var m in markers) route.Add(new RoutePoint(m.gameObject, $"marker {m.this_number} ({m.name})"));
     }
 
     /// <summary>Whether a point lies over an out-of-route zone (its height not counted: any height there is out of route).</summary>

@@ -17,9 +17,16 @@ public readonly struct FlightState
     public readonly bool gearDown;
     /// <summary>No gear animation is running, so the gear button may act.</summary>
     public readonly bool gearFree;
+    /// <summary>The flight model's smoothed stick input (it eases towards the stick, x divided by 1.9).</summary>
+    public readonly Vector2 joy;
+    /// <summary>The flight model's commanded pitch in degrees, nose down positive, −180..180 (it eases towards joy.y × authority).</summary>
+    public readonly float commandedPitch;
 
-    public FlightState(Vector3 position, Vector3 forward, float speed, int speedMultiplier, int bend, bool gearDown, bool gearFree)
+    public FlightState(Vector3 position, Vector3 forward, float speed, int speedMultiplier, int bend, bool gearDown, bool gearFree,
+        Vector2 joy = default, float commandedPitch = 0f)
     {
+        this.joy = joy;
+        this.commandedPitch = FlightLaw.DeltaAngle(0f, commandedPitch);
         this.position = position;
         this.forward = forward;
         this.speed = speed;

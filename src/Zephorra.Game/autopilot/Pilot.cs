@@ -34,6 +34,8 @@ public sealed class Pilot
     public float lineUpSeconds = 8f;
     /// <summary>Throttle down the glide path, as a fraction of the slider's range (full throttle until the gate).</summary>
     public float approachThrottle = 0.7f;
+    /// <summary>Steepest descent (height per unit along) to the touchdown at which a straight-in final is still taken.</summary>
+    public float maxCaptureSlope = 0.17f;
     /// <summary>Seconds of flight before the gate at which the gear goes down.</summary>
     public float gearLeadSeconds = 4f;
     /// <summary>Slowest flight-model speed the approach throttle may give (well above the stall).</summary>
@@ -176,17 +178,24 @@ public sealed class Pilot
 
     AutopilotPhase resumePhase = AutopilotPhase.Route;
 
+    // Back to what the flight was doing when the alert held it, where it was in it.
     void Resume()
     {
         Note("flight resumes");
         phase = resumePhase;
-        phaseFrames = 0;
+        phaseFrames = resumeFrames;
     }
+
+    int resumeFrames;
 
     void Enter(AutopilotPhase next)
     {
         if (phase == next) return;
-        if (next == AutopilotPhase.Refuelling) resumePhase = phase;
+        if (next == AutopilotPhase.Refuelling)
+        {
+            resumePhase = phase;
+            resumeFrames = phaseFrames;
+        }
         phase = next;
         phaseFrames = 0;
         Note(next.ToString());
@@ -291,41 +300,90 @@ public sealed class Pilot
         return full;
     }
 
-    // The approach: out to the entry point on the extended centre line, then onto the line.
+    // The approach: onto the final at once when coming in along the centre line; otherwise out to the entry
+    // point on the extended centre line, by a circuit (out abeam the runway, back down the downwind leg and
+    // round onto the line) when the aircraft is already past the entry.
     float FlyApproach(in FlightState s, float full)
     {
         var p = plan!;
         float glide = GlideLength(s);
         var touchdown = p.Touchdown(touchdownFraction);
-        float lineUp = MathF.Max(s.turnRadius * 1.5f, s.groundSpeed * lineUpSeconds) + entryExtra;
-        var entry = touchdown - p.landingDirection * (glide + lineUp);
-        // Already coming in along the centre line with room to get down: straight onto the final.
-        float toTouchdown = Vector3.Dot(FlightLaw.Flat(touchdown - s.position), p.landingDirection);
-        float offLine = MathF.Abs(p.AcrossRun(s.position));
-        if (MathF.Abs(FlightLaw.DeltaAngle(s.heading, FlightLaw.Heading(p.landingDirection))) < 40f
-            && toTouchdown > glide * 0.6f && offLine < MathF.Max(20f, 0.15f * toTouchdown))
+        if (CanTakeFinal(s, touchdown))
         {
             Enter(AutopilotPhase.Final);
             return full;
         }
+        var entry = Entry(s, glide, touchdown);
+        if (phaseFrames == 1) PlanCircuit(s, entry);
+        var aim = circuitLeg switch { 0 => circuitOut, 1 => circuitDownwind, _ => entry };
         float altitude = MathF.Max(gateAltitude, Floor(s, clearance));
-        stickValue = new Vector2(TurnStick(s, HeadingTowards(s, entry)), PitchStick(s, MathF.Min(altitude, maxAltitude)));
-        if (s.altitude < cockpit.aircraft!.gear_hide_height - 2f && !s.gearDown) TapGear(s);
+        stickValue = new Vector2(TurnStick(s, HeadingTowards(s, aim)), PitchStick(s, MathF.Min(altitude, maxAltitude)));
 
-        float toEntry = FlightLaw.FlatDistance(entry, s.position);
-        float along = Vector3.Dot(FlightLaw.Flat(s.position - entry), p.landingDirection);
-        float headingError = MathF.Abs(FlightLaw.DeltaAngle(s.heading, FlightLaw.Heading(p.landingDirection)));
-        if (toEntry < MathF.Max(30f, 0.3f * s.turnRadius) || along > 0f && toEntry < s.turnRadius)
+        var toAim = FlightLaw.Flat(aim - s.position);
+        bool reached = toAim.Length() < MathF.Max(30f, 0.4f * s.turnRadius)
+            || Vector3.Dot(toAim, FlightLaw.FlatDirection(s.forward)) < 0f && toAim.Length() < 1.5f * s.turnRadius;
+        if (!reached) return full;
+        if (circuitLeg < 2)
         {
-            if (headingError < 60f) Enter(AutopilotPhase.Final);
-            else
-            {
-                // Reached the entry facing the wrong way: go further out and come back onto the line.
-                entryExtra += 2f * s.turnRadius;
-                Note("entry reached off the line: further out");
-            }
+            circuitLeg++;
+            Note(circuitLeg == 1 ? "circuit: downwind" : "circuit: round onto the line");
+        }
+        else if (MathF.Abs(FlightLaw.DeltaAngle(s.heading, FlightLaw.Heading(p.landingDirection))) < 60f) Enter(AutopilotPhase.Final);
+        else
+        {
+            // At the entry facing the wrong way: further out, and round again.
+            entryExtra += s.turnRadius;
+            Note("entry reached off the line: round again");
+            PlanCircuit(s, Entry(s, glide, touchdown));
         }
         return full;
+    }
+
+    Vector3 Entry(in FlightState s, float glide, Vector3 touchdown) =>
+        touchdown - plan!.landingDirection * (glide + MathF.Max(s.turnRadius * 1.5f, s.groundSpeed * lineUpSeconds) + entryExtra);
+
+    // Coming in along the centre line, close to it, with room to get down to the runway: straight onto the final.
+    bool CanTakeFinal(in FlightState s, Vector3 touchdown)
+    {
+        var p = plan!;
+        float toTouchdown = Vector3.Dot(FlightLaw.Flat(touchdown - s.position), p.landingDirection);
+        float offLine = MathF.Abs(p.AcrossRun(s.position));
+        // Anywhere from the touchdown point to 30 % of the zone past it still leaves room to stop in the zone.
+        float room = toTouchdown + 0.3f * p.zoneLength;
+        return MathF.Abs(FlightLaw.DeltaAngle(s.heading, FlightLaw.Heading(p.landingDirection))) < 40f
+            && toTouchdown > 3f * s.groundSpeed && offLine < MathF.Max(20f, 0.15f * toTouchdown)
+            && s.altitude - FlightPlan.RunwayHeight < room * maxCaptureSlope;
+    }
+
+    int circuitLeg;
+    Vector3 circuitOut, circuitDownwind;
+
+    void PlanCircuit(in FlightState s, Vector3 entry)
+    {
+        var p = plan!;
+        var d = p.landingDirection;
+        var right = new Vector3(d.Z, 0f, -d.X);
+        float along = Vector3.Dot(FlightLaw.Flat(s.position - entry), d);
+        float r = s.turnRadius;
+        if (along < -0.5f * r)
+        {
+            // Out beyond the entry already: turn to it, whichever way the nose points.
+            circuitLeg = 2;
+            Note("approach: to the entry");
+            return;
+        }
+        bool towardsRunway = MathF.Abs(FlightLaw.DeltaAngle(s.heading, FlightLaw.Heading(d))) < 90f;
+        float width = 2.2f * r;
+        // The side the aircraft is on, unless the circuit there would cross an out-of-route zone and the other would not.
+        float side = p.AcrossRun(s.position) >= 0f ? 1f : -1f;
+        bool Clear(float sd) =>
+            !p.OverOutOfRoute(entry + d * (along + 1.5f * r) + right * (sd * width))
+            && p.ClearOfOutOfRoute(entry + d * (along + 1.5f * r) + right * (sd * width), entry + right * (sd * width));
+        if (!Clear(side) && Clear(-side)) side = -side;
+        circuitOut = entry + d * (along + 1.5f * r) + right * (side * width);
+        circuitDownwind = entry + right * (side * width);
+        circuitLeg = towardsRunway ? 0 : 1;
+        Note(side > 0 ? "circuit on the right" : "circuit on the left");
     }
 
     float FlyFinal(in FlightState s, float full)
@@ -344,7 +402,7 @@ public sealed class Pilot
             float onPath = touchdownHeight + slope * MathF.Max(toGo, 0f);
             pitch = law.PitchForAltitude(s.altitude, onPath, s.groundSpeed, -s.groundSpeed * slope);
         }
-        stickValue = new Vector2(TurnStick(s, heading), FlightLaw.StickForPitch(pitch, s.pitchAuthority));
+        stickValue = new Vector2(TurnStick(s, heading), law.StickForPitch(pitch, s));
         // The gear goes down a few seconds before the gate (or as soon as its button allows after that).
         if (!s.gearDown && toGo < glide + gearLeadSeconds * s.groundSpeed) TapGear(s);
 
@@ -411,7 +469,7 @@ public sealed class Pilot
         float pitch = crashDiving
             ? -diveAngle
             : law.PitchForAltitude(s.altitude, MathF.Min(altitude, maxAltitude), s.groundSpeed);
-        stickValue = new Vector2(TurnStick(s, HeadingTowards(s, crashTarget)), FlightLaw.StickForPitch(pitch, s.pitchAuthority));
+        stickValue = new Vector2(TurnStick(s, HeadingTowards(s, crashTarget)), law.StickForPitch(pitch, s));
         return full;
     }
 
@@ -429,10 +487,10 @@ public sealed class Pilot
     float HeadingTowards(in FlightState s, Vector3 target) =>
         FlightLaw.InsideTurn(s.position, s.heading, target, s.turnRadius) ? s.heading : FlightLaw.HeadingTo(s.position, target);
 
-    float TurnStick(in FlightState s, float heading) => FlightLaw.StickForTurnRate(law.TurnRateFor(s.heading, heading), s.speed);
+    float TurnStick(in FlightState s, float heading) => law.StickForTurnRate(law.TurnRateFor(s.heading, heading), s);
 
     float PitchStick(in FlightState s, float altitude) =>
-        FlightLaw.StickForPitch(law.PitchForAltitude(s.altitude, MathF.Min(altitude, maxAltitude), s.groundSpeed), s.pitchAuthority);
+        law.StickForPitch(law.PitchForAltitude(s.altitude, MathF.Min(altitude, maxAltitude), s.groundSpeed), s);
 
     /// <summary>The lowest safe altitude: the highest ground or sea ahead within a few seconds, plus <paramref name="margin"/>.</summary>
     float Floor(in FlightState s, float margin)

@@ -25,7 +25,7 @@ public sealed class FlightLawTests
         public required Slider throttle;
         public readonly FlightLaw law = new();
 
-        public FlightState State => new(heli.transform.position, heli.transform.forward, heli.speed, heli.isPlane_Exspeed, heli.bend_yAxis, heli.isLandingGear, heli.gear_anim);
+        public FlightState State => new(heli.transform.position, heli.transform.forward, heli.speed, heli.isPlane_Exspeed, heli.bend_yAxis, heli.isLandingGear, heli.gear_anim, heli.joyPos, heli.rot.X);
 
         /// <summary>Flies <paramref name="seconds"/> with the stick the law gives each frame.</summary>
         public void Fly(float seconds, Func<FlightState, Vector2> stick, Action<FlightState>? watch = null)
@@ -82,7 +82,7 @@ public sealed class FlightLawTests
         using var engine = new Engine();
         var air = Build(engine, fast, from);
         float worstOvershoot = 0f;
-        air.Fly(40f, s => new Vector2(0f, FlightLaw.StickForPitch(air.law.PitchForAltitude(s.altitude, to, s.groundSpeed), s.pitchAuthority)),
+        air.Fly(40f, s => new Vector2(0f, air.law.StickForPitch(air.law.PitchForAltitude(s.altitude, to, s.groundSpeed), s)),
             s => worstOvershoot = MathF.Max(worstOvershoot, to > from ? s.altitude - to : to - s.altitude));
         Assert.InRange(air.State.altitude, to - 1f, to + 1f);
         Assert.True(worstOvershoot < 2f, $"overshot by {worstOvershoot:0.00}");
@@ -98,7 +98,7 @@ public sealed class FlightLawTests
         var air = Build(engine, fast, heading: from);
         float turn = FlightLaw.DeltaAngle(from, to);
         float worstOvershoot = 0f;
-        air.Fly(45f, s => new Vector2(FlightLaw.StickForTurnRate(air.law.TurnRateFor(s.heading, to), s.speed), 0f),
+        air.Fly(45f, s => new Vector2(air.law.StickForTurnRate(air.law.TurnRateFor(s.heading, to), s), 0f),
             s => worstOvershoot = MathF.Max(worstOvershoot, -MathF.Sign(turn) * FlightLaw.DeltaAngle(s.heading, to)));
         Assert.InRange(FlightLaw.DeltaAngle(air.State.heading, to), -1f, 1f);
         Assert.True(worstOvershoot < 6f, $"overshot by {worstOvershoot:0.0} degrees");
@@ -115,7 +115,7 @@ public sealed class FlightLawTests
         air.heli.transform.position = new Vector3(sideways, 60f, 0f);
         var origin = new Vector3(0, 0, 0);
         var along = Vector3.UnitZ;
-        air.Fly(60f, s => new Vector2(FlightLaw.StickForTurnRate(air.law.TurnRateFor(s.heading, air.law.HeadingOntoLine(s.position, origin, along, s.groundSpeed)), s.speed), 0f));
+        air.Fly(60f, s => new Vector2(air.law.StickForTurnRate(air.law.TurnRateFor(s.heading, air.law.HeadingOntoLine(s.position, origin, along, s.groundSpeed)), s), 0f));
         Assert.InRange(air.State.position.X, -1.5f, 1.5f);
         Assert.InRange(FlightLaw.DeltaAngle(air.State.heading, 0f), -2f, 2f);
     }

@@ -1,6 +1,9 @@
+using System.Numerics;
 using Zephorra.Game.Aircraft;
 using Zephorra.Game.Autopilot;
 using Zephorra.Game.Level;
+using Zephorra.Game.Scenery;
+using Zephorra.Platform.Dynamics;
 using Zephorra.Platform.Core;
 
 namespace Zephorra.Game.Tests.Levels;
@@ -36,6 +39,55 @@ public sealed class Level1Tests
         Assert.Equal(Level1, run.prefs.GetInt(SavedKeys.LevelUnlocked));
         Assert.Equal(Level1, Game_Manager.current_Level_unlocked);
         Assert.True(Game_Manager.sprite_obj_count == run.pilot.markersTaken, run.Story);
+    }
+
+    [Theory]
+    [InlineData(0, 8f)]
+    [InlineData(2, 8f)]
+    [InlineData(3, 8f)]
+    [InlineData(4, 2f)]
+    public void The_autopilot_flies_through_route_markers_on_its_way_and_earns_their_reward_row(int aircraft, float sideways)
+    {
+        using var engine = new Engine();
+        var run = LevelRun.Start(engine, aircraft, Level1);
+        // Four markers across the bay, off the straight line (as far as the aircraft can turn: the fighter's
+        // tightest turn is five times wider) and at several heights.
+        Vector3[] at = [new(0, 18, -120), new(1, 30, -10), new(-1, 28, 90), new(0, 22, 160)];
+        for (int i = 0; i < at.Length; i++)
+        {
+            var marker = new GameObject("Marker" + i) { tag = "sprite_trigger" };
+            marker.transform.position = at[i] with { X = at[i].X * sideways };
+            marker.AddComponent<BoxCollider>(c => { c.isTrigger = true; c.size = new Vector3(16, 16, 4); });
+            marker.AddComponent<destroy_this>(d => d.this_number = i);
+        }
+        run.Fly();
+
+        Assert.True(Game_Manager.isComplete, run.Story);
+        Assert.Equal(4, Game_Manager.sprite_obj_count);
+        Assert.Equal(4, run.pilot.markersTaken);
+        Assert.Equal(LevelRewards.Reward(4)!.Points, run.prefs.GetInt(SavedKeys.Cash));
+        Assert.Equal(0, engine.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_route_that_ends_too_high_for_a_straight_in_landing_is_landed_after_a_circuit(int aircraft)
+    {
+        using var engine = new Engine();
+        var run = LevelRun.Start(engine, aircraft, Level1);
+        // The last marker high over the landing runway's threshold: no way down to the zone from there.
+        var marker = new GameObject("HighMarker");
+        marker.transform.position = new Vector3(0, 60, 200);
+        marker.AddComponent<BoxCollider>(c => { c.isTrigger = true; c.size = new Vector3(16, 16, 4); });
+        marker.AddComponent<destroy_this>();
+        run.Fly();
+
+        Assert.True(Game_Manager.isComplete, run.Story);
+        Assert.Equal(1, Game_Manager.sprite_obj_count);
+        Assert.Contains(run.pilot.log, line => line.Contains("circuit"));
+        Assert.False(collisionDetect.isWaterDetected || collisionDetect.environment_collision, run.Story);
+        Assert.Equal(0, engine.ErrorCount);
     }
 
     [Fact]
