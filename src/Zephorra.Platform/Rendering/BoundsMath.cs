@@ -4,7 +4,7 @@ using Zephorra.Platform.Dynamics;
 namespace Zephorra.Platform.Rendering;
 
 /// <summary>Box helpers the drawing needs on top of the shared <see cref="Bounds"/>.</summary>
-public static class BoundsMath
+internal static class BoundsMath
 {
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
 

@@ -8,7 +8,7 @@ namespace Zephorra.Platform.Rendering;
 /// copies not drawn for a while are released and uploaded again if they come back. Only valid while the
 /// window is open.
 /// </summary>
-public static class RaylibTextures
+internal static class RaylibTextures
 {
     sealed class Gpu
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zephorra.Platform.Core;
 using Zephorra.Platform.Maths;
 using Zephorra.Platform.Rendering;
 
@@ -66,22 +65,16 @@ public static class GUI
 public static class GUIUtility
 {
     /// <summary>Turns what is drawn next by <paramref name="angle"/> degrees clockwise about a screen point (top-left origin).</summary>
-    public static void RotateAroundPivot(float angle, Vector2 pivotPoint)
-    {
-        var about = Matrix4x4.CreateTranslation(-pivotPoint.X, -pivotPoint.Y, 0f)
-            * Matrix4x4.CreateRotationZ(angle * Mathf.Deg2Rad)
-            * Matrix4x4.CreateTranslation(pivotPoint.X, pivotPoint.Y, 0f);
-        GUI.matrix *= about;
-    }
+    public static void RotateAroundPivot(float angle, Vector2 pivotPoint) =>
+        ApplyAbout(Matrix4x4.CreateRotationZ(angle * Mathf.Deg2Rad), pivotPoint);
 
     /// <summary>Scales what is drawn next about a screen point (top-left origin).</summary>
-    public static void ScaleAroundPivot(Vector2 scale, Vector2 pivotPoint)
-    {
-        var about = Matrix4x4.CreateTranslation(-pivotPoint.X, -pivotPoint.Y, 0f)
-            * Matrix4x4.CreateScale(scale.X, scale.Y, 1f)
+    public static void ScaleAroundPivot(Vector2 scale, Vector2 pivotPoint) =>
+        ApplyAbout(Matrix4x4.CreateScale(scale.X, scale.Y, 1f), pivotPoint);
+
+    static void ApplyAbout(in Matrix4x4 change, Vector2 pivotPoint) =>
+        GUI.matrix *= Matrix4x4.CreateTranslation(-pivotPoint.X, -pivotPoint.Y, 0f) * change
             * Matrix4x4.CreateTranslation(pivotPoint.X, pivotPoint.Y, 0f);
-        GUI.matrix *= about;
-    }
 }
 
 /// <summary>What the immediate-mode pass drew this frame, kept until the overlay paints it over the canvases.</summary>

@@ -179,7 +179,7 @@ public sealed class Image : Graphic
         for (int i = 0; i <= Steps; i++)
         {
             float a = (start + sweep * i / Steps) * Mathf.Deg2Rad;
-            var dir = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            var dir = ShapeGeometry.ClockwiseFromUp(a);
             float k = MathF.Min(half.X / MathF.Max(1e-6f, MathF.Abs(dir.X)), half.Y / MathF.Max(1e-6f, MathF.Abs(dir.Y)));
             pts[i + 1] = q.Point(half + dir * k);
         }

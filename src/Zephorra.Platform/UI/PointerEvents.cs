@@ -14,10 +14,23 @@ public class BaseEventData
 
 /// <summary>
 /// One pointer (a finger, or the mouse) as the canvas sees it. Positions are screen pixels with the origin at
-/// the bottom left, like touch positions. The same object follows a pointer from press to release.
+/// the bottom left, like touch positions. The same object follows a pointer from press to release; once the
+/// pointer is gone it may serve a later one, so a handler keeps what it needs rather than the object.
 /// </summary>
 public sealed class PointerEventData : BaseEventData
 {
+    /// <summary>Makes the object a fresh pointer's, as if it were new.</summary>
+    internal void Reset(int id)
+    {
+        ResetUsed();
+        pointerId = id;
+        position = delta = pressPosition = Vector2.Zero;
+        clickTime = 0f;
+        pointerCurrentRaycast = pointerPress = rawPointerPress = pointerDrag = pointerEnter = null;
+        dragging = eligibleForClick = isPressed = false;
+        useDragThreshold = true;
+    }
+
     public int pointerId { get; internal set; }
     public Vector2 position { get; internal set; }
     /// <summary>Movement since the previous frame, in pixels.</summary>

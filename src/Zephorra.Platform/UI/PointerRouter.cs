@@ -17,6 +17,7 @@ internal sealed class PointerRouter
 
     readonly UiModule module;
     readonly Dictionary<int, PointerEventData> pointers = new();
+    readonly Stack<PointerEventData> spare = new();   // data of pointers that are gone, for the next ones
     readonly List<int> seen = new(), stale = new();
     readonly List<GameObject> chainA = new(), chainB = new();
     const int HoverId = -1;
@@ -43,7 +44,7 @@ internal sealed class PointerRouter
             bool known = pointers.TryGetValue(sample.id, out var data);
             if (!known)
             {
-                data = new PointerEventData { pointerId = sample.id };
+                data = Take(sample.id);
                 pointers[sample.id] = data;
             }
             var d = data!;
@@ -68,22 +69,33 @@ internal sealed class PointerRouter
             if (d.isPressed) Release(d, true);
             UpdateHover(d, null);
             pointers.Remove(id);
+            spare.Push(d);
         }
         HoverPointer(source, layout);
         source.FrameDone();
     }
 
+    PointerEventData Take(int id)
+    {
+        var d = spare.Count > 0 ? spare.Pop() : new PointerEventData();
+        d.Reset(id);
+        return d;
+    }
+
     void HoverPointer(IPointerSource source, UiLayout layout)
     {
-        bool has = source.count == 0 && source.TryGetHover(out var position);
         pointers.TryGetValue(HoverId, out var hover);
-        if (!has)
+        if (source.count != 0 || !source.TryGetHover(out var position))
         {
-            if (hover is not null) { UpdateHover(hover, null); pointers.Remove(HoverId); }
+            if (hover is not null)
+            {
+                UpdateHover(hover, null);
+                pointers.Remove(HoverId);
+                spare.Push(hover);
+            }
             return;
         }
-        if (hover is null) pointers[HoverId] = hover = new PointerEventData { pointerId = HoverId };
-        source.TryGetHover(out position);
+        if (hover is null) pointers[HoverId] = hover = Take(HoverId);
         hover.delta = position - hover.position;
         hover.position = position;
         hover.pointerCurrentRaycast = layout.Raycast(position);

@@ -86,13 +86,19 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         set => SetNormalized(value, 1);
     }
 
-    float GetNormalized(int axis)
+    /// <summary>The content and the view along one axis (0 across, 1 up), after bringing the bounds up to date.</summary>
+    void Extents(int axis, out float contentSize, out float viewSize, out float contentMin, out float viewMin)
     {
         UpdateBounds();
-        float contentSize = axis == 0 ? contentBounds.width : contentBounds.height;
-        float viewSize = axis == 0 ? viewBounds.width : viewBounds.height;
-        float viewMin = axis == 0 ? viewBounds.xMin : viewBounds.yMin;
-        float contentMin = axis == 0 ? contentBounds.xMin : contentBounds.yMin;
+        contentSize = axis == 0 ? contentBounds.width : contentBounds.height;
+        viewSize = axis == 0 ? viewBounds.width : viewBounds.height;
+        contentMin = axis == 0 ? contentBounds.xMin : contentBounds.yMin;
+        viewMin = axis == 0 ? viewBounds.xMin : viewBounds.yMin;
+    }
+
+    float GetNormalized(int axis)
+    {
+        Extents(axis, out float contentSize, out float viewSize, out float contentMin, out float viewMin);
         if (contentSize <= viewSize || Mathf.Approximately(contentSize, viewSize)) return viewMin > contentMin ? 1f : 0f;
         return (viewMin - contentMin) / (contentSize - viewSize);
     }
@@ -100,11 +106,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     void SetNormalized(float value, int axis)
     {
         if (content is null || !content) return;
-        UpdateBounds();
-        float contentSize = axis == 0 ? contentBounds.width : contentBounds.height;
-        float viewSize = axis == 0 ? viewBounds.width : viewBounds.height;
-        float viewMin = axis == 0 ? viewBounds.xMin : viewBounds.yMin;
-        float contentMin = axis == 0 ? contentBounds.xMin : contentBounds.yMin;
+        Extents(axis, out float contentSize, out float viewSize, out float contentMin, out float viewMin);
         float hidden = contentSize - viewSize;
         float wantedMin = viewMin - value * hidden;
         var pos = content.anchoredPosition;

@@ -7,8 +7,11 @@ namespace Zephorra.Platform.UI;
 /// Outlines of the procedural shapes as screen points, for backends that draw triangles. Fans start with
 /// their centre; strips alternate outer and inner points.
 /// </summary>
-public static class ShapeGeometry
+internal static class ShapeGeometry
 {
+    /// <summary>The screen direction (y down) at <paramref name="radians"/> clockwise from up, the painters' angle convention.</summary>
+    internal static Vector2 ClockwiseFromUp(float radians) => new(MathF.Sin(radians), -MathF.Cos(radians));
+
     /// <summary>Segments for an arc of <paramref name="sweep"/> degrees at that radius in pixels: fine enough to look round.</summary>
     public static int Segments(float radius, float sweep) =>
         Math.Clamp((int)(MathF.Sqrt(MathF.Max(1f, radius)) * 5f * MathF.Abs(sweep) / 360f), 4, 160);
@@ -29,7 +32,7 @@ public static class ShapeGeometry
             for (int i = 0; i <= perCorner; i++)
             {
                 float a = (start + 90f * i / perCorner) * Mathf.Deg2Rad;
-                points[n++] = quad.Point(centres[c] + new Vector2(MathF.Sin(a), -MathF.Cos(a)) * radius);
+                points[n++] = quad.Point(centres[c] + ClockwiseFromUp(a) * radius);
             }
         }
         points[n++] = points[1];
@@ -46,7 +49,7 @@ public static class ShapeGeometry
         for (int i = 0; i <= segments; i++)
         {
             float a = (startAngle + sweepAngle * i / segments) * Mathf.Deg2Rad;
-            points[n++] = quad.Point(half + new Vector2(MathF.Sin(a) * half.X, -MathF.Cos(a) * half.Y));
+            points[n++] = quad.Point(half + ClockwiseFromUp(a) * half);
         }
         return n;
     }
@@ -61,7 +64,7 @@ public static class ShapeGeometry
         for (int i = 0; i <= segments; i++)
         {
             float a = (startAngle + sweepAngle * i / segments) * Mathf.Deg2Rad;
-            var dir = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            var dir = ClockwiseFromUp(a);
             points[n++] = quad.Point(half + dir * half);
             points[n++] = quad.Point(half + dir * inner);
         }

@@ -36,7 +36,7 @@ internal static class TextLayout
                 Emit(text, lineStart, end, pixelSize, metrics, lines);
                 lineStart = end;
                 while (lineStart < i && text[lineStart] == ' ') lineStart++;
-                width = Measure(text, lineStart, i, pixelSize, metrics);
+                width = Width(text, lineStart, i, pixelSize, metrics);
                 breakAt = -1;
             }
             width += advance;
@@ -46,16 +46,14 @@ internal static class TextLayout
         Emit(text, lineStart, n, pixelSize, metrics, lines);
     }
 
-    /// <summary>The width of the text laid out on one line, in pixels.</summary>
-    public static float Width(string text, int start, int end, int pixelSize, ITextMetrics metrics) => Measure(text, start, end, pixelSize, metrics);
-
     static void Emit(string text, int start, int end, int pixelSize, ITextMetrics metrics, List<TextLine> lines)
     {
         while (end > start && text[end - 1] == ' ') end--;
-        lines.Add(new TextLine(start, end - start, Measure(text, start, end, pixelSize, metrics)));
+        lines.Add(new TextLine(start, end - start, Width(text, start, end, pixelSize, metrics)));
     }
 
-    static float Measure(string text, int start, int end, int pixelSize, ITextMetrics metrics)
+    /// <summary>The width of the text laid out on one line, in pixels.</summary>
+    public static float Width(string text, int start, int end, int pixelSize, ITextMetrics metrics)
     {
         float w = 0f;
         for (int i = start; i < end;)

@@ -95,6 +95,9 @@ public abstract class UiEventBase
         for (int i = 0; i < persistent.Count; i++) persistent[i].Invoke(value, hasValue);
     }
 
+    /// <summary>The listeners without the one at <paramref name="index"/>, as a new array (one that is being run stays whole).</summary>
+    protected static TListener[] Without<TListener>(TListener[] listeners, int index) => [.. listeners[..index], .. listeners[(index + 1)..]];
+
     internal static void Run(Action listener)
     {
         try { listener(); }
@@ -121,7 +124,7 @@ public class UiEvent : UiEventBase
     public void RemoveListener(Action listener)
     {
         int i = Array.IndexOf(listeners, listener);
-        if (i >= 0) listeners = [.. listeners[..i], .. listeners[(i + 1)..]];
+        if (i >= 0) listeners = Without(listeners, i);
     }
 
     /// <summary>Removes the listeners added in code; bound operations stay.</summary>
@@ -150,13 +153,13 @@ public class UiEvent<T> : UiEventBase
     public void RemoveListener(Action<T> listener)
     {
         int i = Array.IndexOf(listeners, listener);
-        if (i >= 0) listeners = [.. listeners[..i], .. listeners[(i + 1)..]];
+        if (i >= 0) listeners = Without(listeners, i);
     }
 
     public void RemoveListener(Action listener)
     {
         for (int i = 0; i < listeners.Length; i++)
-            if (listeners[i].Target is IgnoreValue w && w.listener == listener) { listeners = [.. listeners[..i], .. listeners[(i + 1)..]]; return; }
+            if (listeners[i].Target is IgnoreValue w && w.listener == listener) { listeners = Without(listeners, i); return; }
     }
 
     public void RemoveAllListeners() => listeners = [];
