@@ -2,7 +2,6 @@ using Stopwatch = System.Diagnostics.Stopwatch;
 using BenchmarkDotNet.Attributes;
 using Zephorra.Game;
 using Zephorra.Game.Autopilot;
-using Zephorra.Game.Level;
 using Zephorra.Game.Store;
 using Zephorra.Platform.Core;
 
@@ -11,7 +10,7 @@ namespace Zephorra.Bench;
 /// <summary>
 /// Level 1 in flight, headless: every behaviour of the scene and the physics, no drawing, the robot player
 /// flying the route. One benchmark invocation is one 1/60 s frame of the aircraft in the air; before each
-/// iteration the level is loaded again and flown up to the route if the last one got too far. The goals are
+/// iteration the level is loaded again and flown to just after the climb-out. The goals are
 /// under 1 ms and no managed allocation per steady-state frame, and the scene loading in under 500 ms;
 /// the setup prints the load time and the bytes per frame it counted over a stretch of flight.
 /// </summary>
@@ -57,14 +56,13 @@ public class LevelBench
         return clock.Elapsed.TotalMilliseconds;
     }
 
-    bool InFlight() => pilot.phase is AutopilotPhase.Route or AutopilotPhase.Approach;
+    // Off the ground with the gear up, on the way.
+    bool InFlight() => pilot.phase is AutopilotPhase.Route or AutopilotPhase.Approach or AutopilotPhase.Final
+        && pilot.view.aircraft is { } a && a.transform.position.Y > 5f;
 
+    // Every iteration (240 frames, 4 s) flies from just after the climb-out, well before the landing.
     [IterationSetup]
-    public void Rewind()
-    {
-        // An iteration needs 240 frames (4 s) of flight: start again from the route when fewer may be left.
-        if (!InFlight() || Game_Manager.isComplete || Game_Manager.isFailed) Load();
-    }
+    public void Rewind() => Load();
 
     [Benchmark]
     public void Frame() => engine.Frame(FrameTime);
