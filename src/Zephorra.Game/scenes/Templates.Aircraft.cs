@@ -214,12 +214,12 @@ public static partial class Templates
                     p.coneAngle = 2f;
                     p.startSpeed = 1f;
                     p.startLifetime = 1.1f;
-                    p.startSize = 0.22f;
+                    p.startSize = 0.2f;
                     p.startSizeMultiplier = 1f;
-                    p.endSizeMultiplier = 4f;
-                    p.emissionRate = 28f;
-                    p.maxParticles = 40;
-                    p.startColor = new Color(1f, 1f, 1f, 0.45f);
+                    p.endSizeMultiplier = 3.5f;
+                    p.emissionRate = 70f;
+                    p.maxParticles = 80;
+                    p.startColor = new Color(1f, 1f, 1f, 0.3f);
                     p.endColor = new Color(1f, 1f, 1f, 0f);
                 });
         return go;

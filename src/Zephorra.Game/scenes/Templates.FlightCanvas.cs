@@ -61,8 +61,8 @@ public static partial class Templates
             targets.Activator, nameof(plane_activator.switch_camera));
         CameraGlyph(cameraButton.rectTransform);
 
-        var (needle, speedText) = SpeedDial(instruments, Bottom, new Vector2(150, 168), 250);
-        var horizon = AttitudeIndicator(instruments, Bottom, new Vector2(-150, 168), 236);
+        var (needle, speedText) = SpeedDial(instruments, Bottom, new Vector2(95, 168), 250);
+        var horizon = AttitudeIndicator(instruments, Bottom, new Vector2(-200, 168), 236);
 
         // Out-of-route, boundary and altitude warnings.
         var routeAlert = Rect("AlertForRoute", gamePlay, Top, new Vector2(0, -200), new Vector2(820, 104));

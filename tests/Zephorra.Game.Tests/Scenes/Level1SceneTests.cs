@@ -269,4 +269,26 @@ public sealed class Level1SceneTests
         }
         Assert.Equal(0, engine.ErrorCount);
     }
+
+    [Fact]
+    public void Restarting_goes_through_the_loading_bar_to_a_fresh_copy_of_the_level()
+    {
+        using var engine = new Engine();
+        SceneFixture.Load(engine, SceneFixture.Level1);
+        SceneFixture.Run(engine, 120);
+        var first = Game_Manager.instance!;
+
+        first.onRestartClick();
+        Assert.True(first.loading!.activeSelf);
+        SceneFixture.Run(engine, 300);
+
+        Assert.Equal(0, engine.ErrorCount);
+        Assert.Equal("Level1", SceneManager.GetActiveScene().name);
+        Assert.NotSame(first, Game_Manager.instance);
+        Assert.True(Game_Manager.instance!.isPlaying);
+        // The facade of the first load stays; the copy the new load built removed itself, and so did the bar.
+        Assert.Single(EngineObject.FindObjectsOfType<Zephorra.Game.Ads.AdEmpty>(true));
+        Assert.Single(SceneFixture.AllObjects(engine), o => o.name == "LoadingCanvas");
+        Assert.False(SceneFixture.At(engine, "LoadingCanvas/LoadingSlider")!.activeSelf);
+    }
 }
