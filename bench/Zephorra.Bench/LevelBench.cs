@@ -74,3 +74,41 @@ public class LevelBench
         engine.Dispose();
     }
 }
+
+/// <summary>
+/// Loading level 1 headless, as the loading bar's request does once the menu has handed over: the whole scene
+/// built and woken, and its first frame. The content shared by the levels (meshes, sounds, textures) is built
+/// once per process by the first load; the setup prints that first load's time, the benchmark measures the ones
+/// after it. The goal is under 500 ms.
+/// </summary>
+[SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
+public class LevelLoadBench
+{
+    Engine engine = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Debug.logEnabled = false;
+        engine = new Engine(seed: 1);
+        GameSession.Configure(engine, null);
+        Store_Manager.plane_number = 0;
+        var clock = Stopwatch.StartNew();
+        Load();
+        Console.WriteLine($"// Level1 first load in this process: {clock.Elapsed.TotalMilliseconds:0} ms");
+    }
+
+    [Benchmark]
+    public void Load()
+    {
+        engine.Scenes.LoadNow(2);
+        engine.Frame(1f / 60f);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        if (engine.ErrorCount > 0) throw new InvalidOperationException($"{engine.ErrorCount} errors during the benchmark");
+        engine.Dispose();
+    }
+}
