@@ -1,4 +1,4 @@
-using Zephorra.Platform.Core;
+using System.Numerics;
 using Zephorra.Platform.Dynamics;
 
 namespace Zephorra.Platform.Rendering;
@@ -43,6 +43,33 @@ public sealed class MeshRenderer : Renderer
     /// <summary>The static batch this renderer is drawn through, if any.</summary>
     internal StaticBatch? batch;
 
+    int poseStamp = -1;
+    Mesh? poseMesh;
+    Matrix4x4 poseWorld;
+    Bounds poseBox;
+
+    /// <summary>
+    /// The mesh, world matrix and world box the cameras of one render step draw it with, worked out by the
+    /// first camera that looks and kept for the others (no game code runs between them). False without a mesh.
+    /// </summary>
+    internal bool DrawPose(int renderStamp, out Mesh mesh, out Matrix4x4 world, out Bounds box)
+    {
+        if (poseStamp != renderStamp)
+        {
+            poseStamp = renderStamp;
+            poseMesh = Mesh;
+            if (poseMesh is { vertexCount: > 0 })
+            {
+                poseWorld = transform.localToWorldMatrix;
+                poseBox = poseMesh.bounds.Transformed(poseWorld);
+            }
+        }
+        mesh = poseMesh!;
+        world = poseWorld;
+        box = poseBox;
+        return poseMesh is { vertexCount: > 0 };
+    }
+
     internal Mesh? Mesh
     {
         get
@@ -66,5 +93,6 @@ public sealed class MeshRenderer : Renderer
         base.OnCloned();
         filter = null;
         batch = null;
+        poseStamp = -1;
     }
 }

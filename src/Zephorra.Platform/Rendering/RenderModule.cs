@@ -27,6 +27,7 @@ public sealed class RenderModule : EngineModule
     readonly List<Camera> drawOrder = new();
     readonly CameraPass pass = new();
     int cameraOrder;
+    int renderStamp;   // counts render steps: what the first camera works out for a renderer serves the others
 
     static readonly Comparison<MeshDraw> solidOrder = (a, b) =>
     {
@@ -69,10 +70,7 @@ public sealed class RenderModule : EngineModule
 
     internal void Add(Renderer r)
     {
-        if (r.registryIndex >= 0) return;
-        r.registryIndex = renderers.Count;
-        renderers.Add(r);
-        if (r is MeshRenderer { isStatic: true, batch: null } mr) pendingStatic.Add(mr);
+        if (Register(renderers, r, ref r.registryIndex) && r is MeshRenderer { isStatic: true, batch: null } mr) pendingStatic.Add(mr);
     }
 
     internal void QueueStatic(MeshRenderer r)
@@ -89,10 +87,7 @@ public sealed class RenderModule : EngineModule
 
     internal void Add(Camera c)
     {
-        if (c.registryIndex >= 0) return;
-        c.registryIndex = cameras.Count;
-        c.order = cameraOrder++;
-        cameras.Add(c);
+        if (Register(cameras, c, ref c.registryIndex)) c.order = cameraOrder++;
     }
 
     internal void Remove(Camera c)
@@ -103,28 +98,27 @@ public sealed class RenderModule : EngineModule
         for (int i = 0; i < cameras.Count; i++) cameras[i].registryIndex = i;
     }
 
-    internal void Add(Light l)
-    {
-        if (l.registryIndex >= 0) return;
-        l.registryIndex = lights.Count;
-        lights.Add(l);
-    }
+    internal void Add(Light l) => Register(lights, l, ref l.registryIndex);
 
     internal void Remove(Light l)
     {
         if (SwapRemove(lights, l, l.registryIndex, (x, i) => x.registryIndex = i)) l.registryIndex = -1;
     }
 
-    internal void Add(ParticleSystem p)
-    {
-        if (p.registryIndex >= 0) return;
-        p.registryIndex = particleSystems.Count;
-        particleSystems.Add(p);
-    }
+    internal void Add(ParticleSystem p) => Register(particleSystems, p, ref p.registryIndex);
 
     internal void Remove(ParticleSystem p)
     {
         if (SwapRemove(particleSystems, p, p.registryIndex, (x, i) => x.registryIndex = i)) p.registryIndex = -1;
+    }
+
+    /// <summary>Adds an item not yet in the list and notes its place; false when it was there already.</summary>
+    static bool Register<T>(List<T> list, T item, ref int index) where T : class
+    {
+        if (index >= 0) return false;
+        index = list.Count;
+        list.Add(item);
+        return true;
     }
 
     static bool SwapRemove<T>(List<T> list, T item, int index, Action<T, int> setIndex) where T : class
@@ -152,6 +146,7 @@ public sealed class RenderModule : EngineModule
 
     protected internal override void OnRender()
     {
+        renderStamp++;
         backend.BeginFrame();
         BuildPendingBatches();
         for (int i = batches.Count - 1; i >= 0; i--)
@@ -257,11 +252,7 @@ public sealed class RenderModule : EngineModule
             if (!r.enabled || (mask & (1 << (r.gameObject.layer & 31))) == 0) continue;
             if (r is MeshRenderer mr)
             {
-                if (mr.batch is not null) continue;
-                var mesh = mr.Mesh;
-                if (mesh is null || mesh.vertexCount == 0) continue;
-                var world = mr.transform.localToWorldMatrix;
-                var box = mesh.bounds.Transformed(world);
+                if (mr.batch is not null || !mr.DrawPose(renderStamp, out var mesh, out var world, out var box)) continue;
                 if (!frustum.Intersects(box)) { pass.culledRenderers++; continue; }
                 pass.visibleRenderers++;
                 mr.isVisible = true;

@@ -31,6 +31,7 @@ internal sealed class StaticBatch
     readonly List<Matrix4x4> poses = new();
     readonly List<Mesh> meshes = new();
     readonly List<int> versions = new();
+    readonly List<long> signatures = new();   // each source's pose as last seen, so an unmoved one costs no matrices
     public Mesh merged = new("Static batch");
     public Bounds bounds;
     bool dirty = true;
@@ -44,6 +45,7 @@ internal sealed class StaticBatch
         poses.Add(pose);
         meshes.Add(mesh);
         versions.Add(mesh.version);
+        signatures.Add(PoseSignature.Of(renderer.transform));
         dirty = true;
     }
 
@@ -55,10 +57,10 @@ internal sealed class StaticBatch
             var s = sources[i];
             bool keep = !s.isDestroyed && s.registryIndex >= 0 && s.enabled && s.isStatic && s.batch == this
                 && ReferenceEquals(s.Mesh, meshes[i]) && meshes[i].version == versions[i]
-                && ReferenceEquals(s.sharedMaterial, material) && s.transform.localToWorldMatrix == poses[i];
+                && ReferenceEquals(s.sharedMaterial, material) && StaysPut(i, s.transform);
             if (keep) continue;
             if (s.batch == this) s.batch = null;
-            sources.RemoveAt(i); poses.RemoveAt(i); meshes.RemoveAt(i); versions.RemoveAt(i);
+            sources.RemoveAt(i); poses.RemoveAt(i); meshes.RemoveAt(i); versions.RemoveAt(i); signatures.RemoveAt(i);
             dirty = true;
         }
         if (!dirty || sources.Count == 0) return;
@@ -67,6 +69,16 @@ internal sealed class StaticBatch
         for (int i = 0; i < sources.Count; i++) builder.Merge(meshes[i], poses[i]);
         merged = builder.ToMesh($"Static batch ({material.name})");
         bounds = merged.bounds;
+    }
+
+    /// <summary>Whether source <paramref name="i"/> is still where it was merged (a transform written with the same pose is).</summary>
+    bool StaysPut(int i, Transform t)
+    {
+        long signature = PoseSignature.Of(t);
+        if (signature == signatures[i]) return true;
+        if (t.localToWorldMatrix != poses[i]) return false;
+        signatures[i] = signature;
+        return true;
     }
 
     public bool IsEmpty => sources.Count == 0;

@@ -1,11 +1,11 @@
 using System.Runtime.CompilerServices;
-using Zephorra.Platform.Core;
 
-namespace Zephorra.Platform.Dynamics;
+namespace Zephorra.Platform.Core;
 
 /// <summary>
 /// A number that changes whenever a transform's world pose may have changed: it folds in the change
 /// count and identity of the transform and of every parent, so moving or re-parenting any of them shows.
+/// Physics and the static batches compare it to notice what the game moved without redoing the matrices.
 /// </summary>
 internal static class PoseSignature
 {
