@@ -32,7 +32,7 @@ public static class GameRunner
         if (options.Screenshot is { } shot)
         {
             if (window is null) Console.Error.WriteLine("zephorra: warning: --screenshot needs the window; a headless run draws no picture");
-            else render.screenshotWhenQuitting = shot;
+            else render.ScreenshotWhenQuitting = shot;
         }
         AircraftChoice.Apply(options);
         engine.Scenes.LoadNow(startScene);

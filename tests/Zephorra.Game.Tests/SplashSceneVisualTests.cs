@@ -14,7 +14,7 @@ public sealed class SplashSceneVisualTests
         GameSession.Configure(engine, null);
         var ui = engine.Module<UiModule>();
         var painter = new RecordingUiPainter();
-        ui.painter = painter;
+        ui.Painter = painter;
         ui.SetScreenSize(1280, 720);
         engine.Scenes.LoadNow(GameScenes.Splash);
         engine.Frame(1f / 60f);

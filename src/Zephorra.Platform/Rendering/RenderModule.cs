@@ -49,7 +49,7 @@ public sealed class RenderModule : EngineModule
     /// <summary>Frames rendered so far.</summary>
     public int FrameCount { get; private set; }
     /// <summary>A PNG path written from the frame in which the game quits (for --screenshot).</summary>
-    public string? screenshotWhenQuitting { get; set; }
+    public string? ScreenshotWhenQuitting { get; set; }
 
     public IReadOnlyList<Renderer> Renderers => renderers;
     public IReadOnlyList<Camera> Cameras => cameras;
@@ -186,10 +186,10 @@ public sealed class RenderModule : EngineModule
 
     protected internal override void OnEndOfFrame()
     {
-        if (screenshotWhenQuitting is { } path && engine.QuitRequested)
+        if (ScreenshotWhenQuitting is { } path && engine.QuitRequested)
         {
             backend.RequestScreenshot(path);
-            screenshotWhenQuitting = null;
+            ScreenshotWhenQuitting = null;
         }
         backend.EndFrame();
         FrameCount++;

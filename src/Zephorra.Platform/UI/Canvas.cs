@@ -31,7 +31,7 @@ public sealed class Canvas : Behaviour
     {
         get
         {
-            var screen = UiModule.For(gameObject).screenSize;
+            var screen = UiModule.For(gameObject).ScreenSize;
             return ScaleFor(screen, referenceResolution, matchWidthOrHeight);
         }
     }
@@ -50,7 +50,7 @@ public sealed class Canvas : Behaviour
     /// <summary>The canvas rectangle (reference pixels, centred on the origin) and its matrix to screen pixels.</summary>
     internal void Frame(out Matrix3x2 world, out Rect own)
     {
-        var screen = UiModule.For(gameObject).screenSize;
+        var screen = UiModule.For(gameObject).ScreenSize;
         float s = ScaleFor(screen, referenceResolution, matchWidthOrHeight);
         var size = screen / s;
         own = new Rect(-size * 0.5f, size);

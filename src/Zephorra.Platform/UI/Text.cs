@@ -50,7 +50,7 @@ public sealed class Text : Graphic
     {
         get
         {
-            var metrics = UiModule.For(gameObject).painter.Metrics;
+            var metrics = UiModule.For(gameObject).Painter.Metrics;
             float widest = 0f;
             int start = 0;
             for (int i = 0; i <= value.Length; i++)
@@ -68,7 +68,7 @@ public sealed class Text : Graphic
     {
         get
         {
-            var metrics = UiModule.For(gameObject).painter.Metrics;
+            var metrics = UiModule.For(gameObject).Painter.Metrics;
             var scratch = new List<TextLine>();
             TextLayout.Layout(value, fontSize, rectTransform.rect.width, horizontalOverflow == HorizontalWrapMode.Wrap, metrics, scratch);
             return scratch.Count * metrics.LineHeight(fontSize) * lineSpacing;

@@ -41,7 +41,7 @@ public sealed class UiModule : EngineModule
     /// Where the canvas draws. Unless one is set, the module draws through Raylib once the render module
     /// draws into the window, and draws nothing headless.
     /// </summary>
-    public IUiPainter painter
+    public IUiPainter Painter
     {
         get => currentPainter;
         set
@@ -52,25 +52,29 @@ public sealed class UiModule : EngineModule
     }
 
     /// <summary>Reads the screen size in pixels each frame, overriding everything else when set.</summary>
-    public Func<Vector2>? screenSizeSource { get; set; }
+    public Func<Vector2>? ScreenSizeSource { get; set; }
 
     /// <summary>The pointers the canvas follows: the engine's touches (the mouse is finger 0) unless a test sets its own.</summary>
-    internal IPointerSource pointerSource { get; set; } = NoPointerSource.Instance;
+    internal IPointerSource PointerSource { get; set; } = NoPointerSource.Instance;
 
     /// <summary>
     /// The screen in pixels: the size given to <see cref="SetScreenSize"/>, else the render module's drawing
     /// surface (the window, or the --window size headless), else 1280 × 720.
     /// </summary>
-    public Vector2 screenSize
+    public Vector2 ScreenSize
     {
         get
         {
-            var s = screenSizeSource?.Invoke()
-                ?? fixedScreen
-                ?? (engine.HasModule<RenderModule>() ? new Vector2(engine.Module<RenderModule>().Backend.Width, engine.Module<RenderModule>().Backend.Height)
-                    : new Vector2(Screen.DefaultWidth, Screen.DefaultHeight));
+            var s = ScreenSizeSource?.Invoke() ?? fixedScreen ?? DrawingSurface();
             return new Vector2(MathF.Max(1f, s.X), MathF.Max(1f, s.Y));
         }
+    }
+
+    Vector2 DrawingSurface()
+    {
+        if (!engine.HasModule<RenderModule>()) return new Vector2(Screen.DefaultWidth, Screen.DefaultHeight);
+        var backend = engine.Module<RenderModule>().Backend;
+        return new Vector2(backend.Width, backend.Height);
     }
 
     /// <summary>Fixes the screen size (tests, or headless runs that want a particular layout).</summary>
@@ -85,7 +89,7 @@ public sealed class UiModule : EngineModule
     {
         layout = new UiLayout(this);
         router = new PointerRouter(this);
-        pointerSource = inputPointers = new InputPointerSource(engine);
+        PointerSource = inputPointers = new InputPointerSource(engine);
     }
 
     /// <summary>Draws through Raylib once the cameras draw into the window, unless a painter was set.</summary>
@@ -150,7 +154,7 @@ public sealed class UiModule : EngineModule
     protected internal override void OnFrameStart()
     {
         layout.Build();
-        router.Process(pointerSource, layout, engine.Time.realtimeSinceStartup);
+        router.Process(PointerSource, layout, engine.Time.realtimeSinceStartup);
     }
 
     protected internal override void OnLateFrame()
@@ -179,7 +183,7 @@ public sealed class UiModule : EngineModule
         ChoosePainter();
         var p = currentPainter;
         if (p is NullUiPainter) return;
-        var size = screenSize;
+        var size = ScreenSize;
         layout.Build();
         p.Begin((int)size.X, (int)size.Y);
         PaintGuiTextures(p, size.Y);

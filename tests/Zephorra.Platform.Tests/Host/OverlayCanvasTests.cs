@@ -28,7 +28,7 @@ public sealed class OverlayCanvasTests
             this.engine = engine;
             var ui = engine.Module<UiModule>();
             ui.SetScreenSize(1920, 1080);
-            ui.pointerSource = pointer;
+            ui.PointerSource = pointer;
             host = engine.Module<HostModule>();
             view = (CanvasOverlayView)host.View!;
         }

@@ -161,7 +161,7 @@ public sealed class ButtonTests
         using var engine = new Engine();
         // The canvas is set up before anything touched the input.
         var rig = new UiRig(engine);
-        rig.ui.pointerSource = new InputPointerSource(engine);
+        rig.ui.PointerSource = new InputPointerSource(engine);
         var canvas = rig.Canvas();
         var receiver = new GameObject("Manager").AddComponent<Receiver>();
         var rect = UiRig.Centered("Play", canvas, Vector2.Zero, new Vector2(300, 120));

@@ -31,7 +31,7 @@ public sealed class CanvasDrawingSmokeTests
         using (var window = GameWindow.Open(new WindowOptions(1280, 720)))
         {
             window.Attach(engine);
-            engine.Module<UiModule>().painter = new RaylibUiPainter(RepoFont());
+            engine.Module<UiModule>().Painter = new RaylibUiPainter(RepoFont());
             // 1280 × 720 is two thirds of the reference size: reference pixels × 2/3 are screen pixels.
             var canvas = new GameObject("Canvas").AddComponent<Canvas>();
             var back = new GameObject("Back", canvas.transform).AddComponent<RectTransform>(r => r.Stretch());

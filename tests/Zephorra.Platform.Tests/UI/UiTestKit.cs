@@ -20,8 +20,8 @@ sealed class UiRig
         this.engine = engine;
         ui = engine.Module<UiModule>();
         ui.SetScreenSize(width, height);
-        ui.painter = painter;
-        ui.pointerSource = pointer;
+        ui.Painter = painter;
+        ui.PointerSource = pointer;
     }
 
     public void Frame(int count = 1)
