@@ -216,31 +216,19 @@ public sealed class RecordReplayTests
     [Fact]
     public void When_the_recording_cannot_be_written_the_game_goes_on_and_one_error_is_logged()
     {
-        var sink = new ListSink();
-        var previous = Debug.sink;
-        Debug.sink = sink;
-        try
-        {
-            using var engine = new Engine();
-            var input = engine.Module<InputModule>();
-            var stream = new FailingStream();
-            using var recorder = new RecordingInputSource(input.Scripted, stream);
-            input.Source = recorder;
-            input.Scripted.SetKey(KeyCode.Tab, true);
-            engine.Frame(0.02f);
-            stream.fail = true;
-            engine.Frame(0.02f);
-            engine.Frame(0.02f);
-            Assert.True(Input.GetKey(KeyCode.Tab));
-            Assert.Equal(1, engine.ErrorCount);
-            Assert.Contains("stopped after 1 frames", Assert.Single(sink.lines));
-        }
-        finally { Debug.sink = previous; }
-    }
-
-    sealed class ListSink : ILogSink
-    {
-        public readonly List<string> lines = new();
-        public void Write(LogLevel level, string message) => lines.Add(message);
+        using var log = new LogCapture();
+        using var engine = new Engine();
+        var input = engine.Module<InputModule>();
+        var stream = new FailingStream();
+        using var recorder = new RecordingInputSource(input.Scripted, stream);
+        input.Source = recorder;
+        input.Scripted.SetKey(KeyCode.Tab, true);
+        engine.Frame(0.02f);
+        stream.fail = true;
+        engine.Frame(0.02f);
+        engine.Frame(0.02f);
+        Assert.True(Input.GetKey(KeyCode.Tab));
+        Assert.Equal(1, engine.ErrorCount);
+        Assert.Contains("stopped after 1 frames", Assert.Single(log.Lines).text);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zephorra.Platform.Core;
 using Zephorra.Platform.Maths;
+using static Zephorra.Platform.Tests.Assertions;
 using Zephorra.Platform.Scenes;
 
 namespace Zephorra.Platform.Tests.Core;
@@ -82,17 +83,17 @@ public sealed class HierarchyTests
         a.transform.position = new Vector3(1, 2, 3);
 
         a.transform.SetParent(parent.transform);
-        AssertNear(new Vector3(1, 2, 3), a.transform.position);
+        Near(new Vector3(1, 2, 3), a.transform.position);
         Assert.Equal(2f, a.transform.localPosition.Y, 4);
 
         a.transform.SetParent(null);
-        AssertNear(new Vector3(1, 2, 3), a.transform.position);
+        Near(new Vector3(1, 2, 3), a.transform.position);
 
         var b = new GameObject("B");
         b.transform.localPosition = new Vector3(0, 0, 1);
         b.transform.SetParent(parent.transform, false);
-        AssertNear(new Vector3(0, 0, 1), b.transform.localPosition);
-        AssertNear(new Vector3(11, 0, 0), b.transform.position);   // the parent's forward is world +x
+        Near(new Vector3(0, 0, 1), b.transform.localPosition);
+        Near(new Vector3(11, 0, 0), b.transform.position);   // the parent's forward is world +x
     }
 
     [Fact]
@@ -187,7 +188,4 @@ public sealed class HierarchyTests
         Assert.Null(GameObject.Find("Scenery"));
         Assert.Equal("Two", engine.Scenes.activeScene.name);
     }
-
-    static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
-        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }

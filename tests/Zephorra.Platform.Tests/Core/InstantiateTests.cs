@@ -151,7 +151,7 @@ public sealed class InstantiateTests
         var placed = EngineObject.Instantiate(template, new Vector3(5, 0, 0), Rotations.Euler(0, 90, 0));
         Assert.Equal(new Vector3(5, 0, 0), placed.transform.position);
         var tip = placed.transform.Find("Tip")!;
-        Assert.True(Vector3.Distance(new Vector3(7, 0, 0), tip.position) < 1e-4f, tip.position.ToString());
+        Assertions.Near(new Vector3(7, 0, 0), tip.position);
 
         var holder = new GameObject("Holder");
         holder.transform.position = new Vector3(0, 10, 0);

@@ -221,7 +221,7 @@ public sealed class LifecycleTests
         var journal = new Journal();
         scenarios[scenario](engine, journal);
         Assert.Equal(expected, journal.ToString());
-        Assert.Empty(log.Problems);
+        Assert.Empty(log.Errors);
     }
 
     [Fact]
@@ -374,7 +374,7 @@ public sealed class LifecycleTests
         Assert.Equal(3, journal.Count("Good:Update"));
         int expectedErrors = failingCallback == "Update" ? 3 : 1;
         Assert.Equal(expectedErrors, engine.ErrorCount);
-        var line = Assert.Single(log.Problems.Distinct());
+        var line = Assert.Single(log.Errors.Distinct());
         Assert.Contains("InvalidOperationException", line);
         Assert.Contains("broken " + failingCallback, line);
         Assert.Contains(nameof(Thrower), line);   // the stack names where it was thrown

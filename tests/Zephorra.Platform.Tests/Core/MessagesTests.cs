@@ -44,7 +44,7 @@ public sealed class MessagesTests
         string[] expected = ["Reward", "OnResult skip fail", "Hit 3", "Both()", "Both(2.5)"];
         Assert.Equal(expected, a.got);
         Assert.Equal(expected, b.got);
-        Assert.Empty(log.Problems);
+        Assert.Empty(log.Errors);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class MessagesTests
 
         go.SendMessage("NoSuchOperation");
         Assert.Equal(1, engine.ErrorCount);
-        Assert.Contains("NoSuchOperation", Assert.Single(log.Problems));
+        Assert.Contains("NoSuchOperation", Assert.Single(log.Errors));
     }
 
     [Fact]

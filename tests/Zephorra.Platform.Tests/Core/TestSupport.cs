@@ -2,33 +2,6 @@ using Zephorra.Platform.Core;
 
 namespace Zephorra.Platform.Tests.Core;
 
-/// <summary>Takes the log for one test: collects its lines, then puts the previous sink and switch back.</summary>
-public sealed class LogCapture : ILogSink, IDisposable
-{
-    readonly ILogSink previousSink;
-    readonly bool previousEnabled;
-
-    public List<(LogLevel level, string text)> Lines { get; } = new();
-
-    public LogCapture()
-    {
-        previousSink = Debug.sink;
-        previousEnabled = Debug.logEnabled;
-        Debug.sink = this;
-        Debug.logEnabled = true;
-    }
-
-    public void Write(LogLevel level, string message) => Lines.Add((level, message));
-
-    public IEnumerable<string> Problems => Lines.Where(l => l.level is LogLevel.Error or LogLevel.Exception).Select(l => l.text);
-
-    public void Dispose()
-    {
-        Debug.sink = previousSink;
-        Debug.logEnabled = previousEnabled;
-    }
-}
-
 /// <summary>The callbacks seen during a test, as "Name:Callback" words; <see cref="Mark"/> separates steps.</summary>
 public sealed class Journal
 {
@@ -62,12 +35,6 @@ public class Recorder : Behaviour
 
 static class EngineExtensions
 {
-    /// <summary>Runs <paramref name="count"/> frames of <paramref name="dt"/> seconds each.</summary>
-    public static void Frames(this Engine engine, int count, float dt = 0.02f)
-    {
-        for (int i = 0; i < count; i++) engine.Frame(dt);
-    }
-
     public static Recorder Record(this GameObject go, Journal journal, bool perFrame = true) =>
         go.AddComponent<Recorder>(r => { r.journal = journal; r.perFrame = perFrame; });
 }

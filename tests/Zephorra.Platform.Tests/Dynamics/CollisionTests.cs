@@ -29,13 +29,13 @@ public sealed class CollisionTests
         var planeLog = plane.AddComponent<PhysicsRecorder>();
         var groundLog = ground.AddComponent<PhysicsRecorder>();
 
-        engine.Run(30);
+        engine.Frames(30);
         Assert.Equal(5f, plane.transform.position.Y);   // flown level: gravity is off
         Assert.Empty(planeLog.log);
 
         flight.enabled = false;
         rb.useGravity = true;
-        engine.Run(150);
+        engine.Frames(150);
 
         var p = plane.transform.position;
         Assert.InRange(p.Y, 0.2f, 0.3f);   // resting on the block, half its height up
@@ -79,11 +79,11 @@ public sealed class CollisionTests
         var crate = Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
         crate.Body();
         var log = crate.AddComponent<PhysicsRecorder>();
-        engine.Run(100);
+        engine.Frames(100);
         Assert.Equal(["CollisionEnter Ground", "CollisionStay Ground"], log.Folded());
 
         EngineObject.Destroy(ground);
-        engine.Run(20);
+        engine.Frames(20);
 
         Assert.Equal(["CollisionEnter Ground", "CollisionStay Ground", "CollisionExit Ground"], log.Folded());
         Assert.True(crate.transform.position.Y < 0f, "with the ground gone the crate falls");
@@ -97,10 +97,10 @@ public sealed class CollisionTests
         var crate = Box("Crate", new Vector3(-10, 0.5f, 0.3f), Vector3.One);
         var rb = crate.Body();
         var log = crate.AddComponent<PhysicsRecorder>();
-        engine.Run(10);
+        engine.Frames(10);
         rb.velocity = new Vector3(15, 0, 0);
 
-        engine.Run(60);
+        engine.Frames(60);
 
         Assert.True(crate.transform.position.X > -4f, "the crate slid over several cells");
         Assert.Equal(["CollisionEnter Terrain", "CollisionStay Terrain"], log.Folded());
@@ -119,7 +119,7 @@ public sealed class CollisionTests
             crate.layer = 8;
             crate.Body();
             var log = crate.AddComponent<PhysicsRecorder>();
-            engine.Run(60);
+            engine.Frames(60);
             Assert.Empty(log.log);
             Assert.True(crate.transform.position.Y < -1f);
         }

@@ -59,11 +59,6 @@ internal static class PhysicsScene
 {
     public const float Step = 0.02f;
 
-    public static void Run(this Engine engine, int frames)
-    {
-        for (int i = 0; i < frames; i++) engine.Frame(Step);
-    }
-
     public static GameObject Box(string name, Vector3 position, Vector3 size, bool trigger = false)
     {
         var go = new GameObject(name);

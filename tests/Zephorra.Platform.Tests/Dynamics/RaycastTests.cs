@@ -29,7 +29,7 @@ public sealed class RaycastTests
         Assert.Equal(Slope(x, z), hit.point.Y, 3);
         Assert.Equal(x, hit.point.X, 3);
         var expected = Vector3.Normalize(new Vector3(-0.1f, 1f, -0.2f));
-        Assert.True(Vector3.Distance(expected, hit.normal) < 1e-3f, $"normal {hit.normal}");
+        Assertions.Near(expected, hit.normal, 1e-3f);
         Assert.InRange(hit.triangleIndex, 0, 64 * 64 * 2 - 1);
     }
 

@@ -15,18 +15,18 @@ public sealed class RigidbodyTests
         using var engine = new Engine();
         var crate = Box("Crate", new Vector3(0, 20, 0), Vector3.One);
         var rb = crate.Body();
-        engine.Run(30);
+        engine.Frames(30);
         Assert.True(rb.velocity.Y < -4f, "falling before the freeze");
 
         rb.constraints = RigidbodyConstraints.FreezeAll;
         var held = crate.transform.position;
-        engine.Run(30);
+        engine.Frames(30);
 
         Assert.Equal(held, crate.transform.position);
         Assert.Equal(Vector3.Zero, rb.velocity);
 
         rb.constraints = RigidbodyConstraints.None;
-        engine.Run(10);
+        engine.Frames(10);
         Assert.True(crate.transform.position.Y < held.Y - 0.05f, "free again, it falls");
     }
 
@@ -42,7 +42,7 @@ public sealed class RigidbodyTests
             held.constraints = RigidbodyConstraints.FreezeRotation;
             free.AddForceAtPosition(new Vector3(0, 0, 2), new Vector3(0.5f, 0.5f, 0), ForceMode.Impulse);
             held.AddForceAtPosition(new Vector3(0, 0, 2), new Vector3(5.5f, 0.5f, 0), ForceMode.Impulse);
-            engine.Run(10);
+            engine.Frames(10);
 
             Assert.True(free.angularVelocity.Length() > 0.5f);
             Assert.Equal(Vector3.Zero, held.angularVelocity);
@@ -64,9 +64,9 @@ public sealed class RigidbodyTests
         rb.mass = 2f;
         rb.drag = 0f;
         rb.AddForce(new Vector3(8, 0, 0), mode);
-        engine.Run(1);
+        engine.Frames(1);
         Assert.Equal(expected, rb.velocity.X, 4);
-        engine.Run(5);
+        engine.Frames(5);
         Assert.Equal(expected, rb.velocity.X, 4);   // applied once, not every step
     }
 
@@ -79,7 +79,7 @@ public sealed class RigidbodyTests
         crate.AddComponent<SphereCollider>(s => { s.radius = 3f; s.isTrigger = true; });
         var rb = crate.Body();
         var log = crate.AddComponent<PhysicsRecorder>();
-        engine.Run(60);
+        engine.Frames(60);
 
         Assert.Equal(1f, rb.mass);
         Assert.InRange(crate.transform.position.Y, 0.45f, 0.55f);   // rests on its box, not on the sensor sphere
@@ -95,11 +95,11 @@ public sealed class RigidbodyTests
         var crate = Box("Crate", new Vector3(0, 10, 0), Vector3.One);
         crate.Body();
         engine.Time.timeScale = 0f;
-        engine.Run(20);
+        engine.Frames(20);
         Assert.Equal(10f, crate.transform.position.Y);
         Assert.Equal(0, engine.World().StepCount);
         engine.Time.timeScale = 1f;
-        engine.Run(20);
+        engine.Frames(20);
         Assert.True(crate.transform.position.Y < 10f);
     }
 
@@ -113,7 +113,7 @@ public sealed class RigidbodyTests
         pusher.AddComponent<TransformMover>(m => m.velocity = new Vector3(2, 0, 0));
         var crate = Box("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
         crate.Body();
-        engine.Run(150);   // 3 s at 2 m/s: the pusher ends at x = 3
+        engine.Frames(150);   // 3 s at 2 m/s: the pusher ends at x = 3
 
         Assert.Equal(3f, pusher.transform.position.X, 3);
         Assert.True(crate.transform.position.X > 3.9f, $"the crate was pushed ahead, at {crate.transform.position.X}");
@@ -141,7 +141,7 @@ public sealed class RigidbodyTests
                 go.Body();
                 bodies.Add(go.transform);
             }
-            engine.Run(200);
+            engine.Frames(200);
             return bodies.Select(t => t.position).ToArray();
         }
 
@@ -159,12 +159,12 @@ public sealed class RigidbodyTests
         var rb = plane.Body(gravity: false);
         var wing = Box("Wing", new Vector3(0, 0, 0), new Vector3(4, 0.2f, 1));
         wing.transform.SetParent(plane.transform, false);
-        engine.Run(1);
+        engine.Frames(1);
         Assert.Same(rb, wing.GetComponent<BoxCollider>()!.attachedRigidbody);
         Assert.Equal(0, engine.World().StaticColliderCount);
 
         wing.transform.SetParent(null, true);
-        engine.Run(1);
+        engine.Frames(1);
         Assert.Null(wing.GetComponent<BoxCollider>()!.attachedRigidbody);
         Assert.Equal(1, engine.World().StaticColliderCount);
     }
@@ -179,14 +179,14 @@ public sealed class RigidbodyTests
         var gear = Box("Gear", Vector3.Zero, new Vector3(0.4f, 1f, 0.4f));
         gear.transform.SetParent(plane.transform, false);
         gear.transform.localPosition = new Vector3(0, -1, 0);
-        engine.Run(2);
+        engine.Frames(2);
         Assert.True(Physics.Raycast(new Vector3(0.05f, 0, 0.05f), Vector3.UnitY, out var down));
         Assert.Equal(8.5f, down.distance, 3);
         var collider = gear.GetComponent<BoxCollider>()!;
         var shape = collider.shapes[0];
 
         gear.transform.localPosition = new Vector3(0, -0.2f, 0);   // the gear folds up
-        engine.Run(1);
+        engine.Frames(1);
 
         Assert.True(Physics.Raycast(new Vector3(0.05f, 0, 0.05f), Vector3.UnitY, out var up));
         Assert.Equal(9.3f, up.distance, 3);
@@ -200,9 +200,9 @@ public sealed class RigidbodyTests
     {
         using var engine = new Engine();
         var box = Box("Box", new Vector3(0, 0, 0), new Vector3(2, 2, 2));
-        engine.Run(1);
+        engine.Frames(1);
         box.transform.position = new Vector3(10, 0, 0);
-        engine.Run(1);
+        engine.Frames(1);
         Assert.False(Physics.Raycast(new Vector3(0.1f, 10, 0.1f), -Vector3.UnitY));
         Assert.True(Physics.Raycast(new Vector3(10.1f, 10, 0.1f), -Vector3.UnitY));
     }

@@ -34,7 +34,7 @@ public sealed class TriggerTests
         using var engine = new Engine();
         var (mover, trigger, box, _) = PassThrough(kind);
 
-        engine.Run(90);
+        engine.Frames(90);
 
         Assert.Equal(["TriggerEnter Trigger", "TriggerStay Trigger", "TriggerExit Trigger"], mover.Folded());
         Assert.Equal(["TriggerEnter Box", "TriggerStay Box", "TriggerExit Box"], trigger.Folded());
@@ -57,7 +57,7 @@ public sealed class TriggerTests
     {
         using var engine = new Engine();
         var (mover, _, _, triggerObject) = PassThrough(Mover.KinematicBody);
-        engine.Run(40);   // the box is well inside by now
+        engine.Frames(40);   // the box is well inside by now
         Assert.Equal(["TriggerEnter Trigger", "TriggerStay Trigger"], mover.Folded());
 
         var collider = triggerObject.GetComponent<BoxCollider>()!;
@@ -68,7 +68,7 @@ public sealed class TriggerTests
             case Ending.ObjectDestroyed: EngineObject.Destroy(triggerObject); break;
             case Ending.ColliderDestroyed: EngineObject.Destroy(collider); break;
         }
-        engine.Run(30);
+        engine.Frames(30);
 
         Assert.Equal(["TriggerEnter Trigger", "TriggerStay Trigger", "TriggerExit Trigger"], mover.Folded());
         Assert.Equal(1, mover.Count("TriggerExit Trigger"));
@@ -81,12 +81,12 @@ public sealed class TriggerTests
     {
         using var engine = new Engine();
         var (mover, _, _, triggerObject) = PassThrough(Mover.KinematicBody);
-        engine.Run(35);
+        engine.Frames(35);
         var collider = triggerObject.GetComponent<BoxCollider>()!;
         collider.enabled = false;
-        engine.Run(2);
+        engine.Frames(2);
         collider.enabled = true;
-        engine.Run(3);
+        engine.Frames(3);
 
         Assert.Equal(["TriggerEnter Trigger", "TriggerStay Trigger", "TriggerExit Trigger", "TriggerEnter Trigger", "TriggerStay Trigger"],
             mover.Folded());
@@ -98,12 +98,12 @@ public sealed class TriggerTests
         using var engine = new Engine();
         var (mover, trigger, _, triggerObject) = PassThrough(Mover.KinematicBody);
         mover.enabled = false;   // such engines still call it, so it can switch itself back on
-        engine.Run(40);
+        engine.Frames(40);
         Assert.Equal(["TriggerEnter Trigger", "TriggerStay Trigger"], mover.Folded());
 
         triggerObject.SetActive(false);
         int heard = trigger.log.Count;
-        engine.Run(10);
+        engine.Frames(10);
         Assert.Equal(heard, trigger.log.Count);
     }
 
@@ -117,7 +117,7 @@ public sealed class TriggerTests
         var a = box.AddComponent<PhysicsRecorder>();
         var b = trigger.AddComponent<PhysicsRecorder>();
 
-        engine.Run(90);
+        engine.Frames(90);
 
         Assert.Empty(a.log);
         Assert.Empty(b.log);
@@ -140,7 +140,7 @@ public sealed class TriggerTests
         var child = wing.AddComponent<PhysicsRecorder>();
         var zone = trigger.AddComponent<PhysicsRecorder>();
 
-        engine.Run(90);
+        engine.Frames(90);
 
         Assert.Equal(["TriggerEnter Trigger", "TriggerStay Trigger", "TriggerExit Trigger"], root.Folded());
         Assert.Equal(root.log, child.log);
@@ -163,7 +163,7 @@ public sealed class TriggerTests
         twin.Body();
         var log = ball.AddComponent<PhysicsRecorder>();
 
-        engine.Run(60);
+        engine.Frames(60);
 
         Assert.Equal(["TriggerEnter Slab", "TriggerStay Slab", "TriggerExit Slab"], log.Folded());
         Assert.Equal(twin.transform.position.Y, ball.transform.position.Y);
@@ -180,7 +180,7 @@ public sealed class TriggerTests
         var rb = crate.Body();
         var log = crate.AddComponent<PhysicsRecorder>();
 
-        engine.Run(200);
+        engine.Frames(200);
 
         Assert.True(rb.IsSleeping());
         Assert.Equal(0, log.Count("TriggerExit Zone"));
@@ -197,15 +197,15 @@ public sealed class TriggerTests
         var rb = crate.Body();
         var log = crate.AddComponent<PhysicsRecorder>();
         var zone = Box("Zone", new Vector3(30, 1, 0), new Vector3(4, 2, 4), trigger: true);
-        engine.Run(150);
+        engine.Frames(150);
         Assert.True(rb.IsSleeping());
 
         zone.transform.position = new Vector3(0, 1, 0);
-        engine.Run(5);
+        engine.Frames(5);
 
         Assert.Equal(1, log.Count("TriggerEnter Zone"));
         zone.transform.position = new Vector3(30, 1, 0);
-        engine.Run(5);
+        engine.Frames(5);
         Assert.Equal(1, log.Count("TriggerExit Zone"));
     }
 }

@@ -18,7 +18,7 @@ public sealed class ActivityCallTests
     [MemberData(nameof(EveryMethod))]
     public void Every_activity_method_the_game_calls_is_answered_without_an_error(string method, object?[] args)
     {
-        using var log = new HostLog();
+        using var log = new LogCapture();
         using var engine = new Engine();
         Activity.Call(method, args);
         engine.Frames(3, 0.1f);
@@ -32,7 +32,7 @@ public sealed class ActivityCallTests
     [InlineData("")]
     public void An_unknown_activity_method_is_logged_as_an_error_naming_it(string method)
     {
-        using var log = new HostLog();
+        using var log = new LogCapture();
         using var engine = new Engine();
         Activity.Call(method);
         Assert.Equal(1, engine.ErrorCount);
@@ -47,7 +47,7 @@ public sealed class ActivityCallTests
     [InlineData("ADShowChaPing", "now")]
     public void A_call_with_arguments_the_method_does_not_take_is_an_error_and_shows_nothing(string method, params object?[] args)
     {
-        using var log = new HostLog();
+        using var log = new LogCapture();
         using var engine = new Engine();
         Activity.Call(method, args);
         var overlays = engine.Module<HostModule>().Overlays;
@@ -58,7 +58,7 @@ public sealed class ActivityCallTests
     [Fact]
     public void A_class_the_host_does_not_have_is_an_error_and_its_calls_do_nothing_more()
     {
-        using var log = new HostLog();
+        using var log = new LogCapture();
         using var engine = new Engine();
         using var missing = new AndroidJavaClass("com.example.Nothing");
         missing.CallStatic("instance");
@@ -69,7 +69,7 @@ public sealed class ActivityCallTests
     [Fact]
     public void Fields_and_methods_the_player_class_does_not_have_are_errors()
     {
-        using var log = new HostLog();
+        using var log = new LogCapture();
         using var engine = new Engine();
         using var player = new AndroidJavaClass(HostApplication.PlayerClass);
         Assert.Null(player.GetStatic<AndroidJavaObject>("currentContext"));

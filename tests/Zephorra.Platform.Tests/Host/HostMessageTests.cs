@@ -14,7 +14,7 @@ public sealed class HostMessageTests
     [Fact]
     public void A_watched_video_pays_out_after_five_seconds_between_frames_even_with_the_game_clock_stopped()
     {
-        using var log = new HostLog();
+        using var log = new LogCapture();
         using var engine = new Engine();
         var receiver = Receiver();
         engine.Frame(Dt);
@@ -61,7 +61,7 @@ public sealed class HostMessageTests
     [Fact]
     public void A_second_request_while_a_video_plays_gets_no_second_answer()
     {
-        using var log = new HostLog();
+        using var log = new LogCapture();
         using var engine = new Engine();
         var receiver = Receiver();
         engine.Frame(Dt);
@@ -138,7 +138,7 @@ public sealed class HostMessageTests
     [Fact]
     public void A_message_for_a_receiver_that_is_gone_is_dropped_with_a_warning_not_an_error()
     {
-        using var log = new HostLog();
+        using var log = new LogCapture();
         using var engine = new Engine();
         var receiver = Receiver();
         engine.Frame(Dt);

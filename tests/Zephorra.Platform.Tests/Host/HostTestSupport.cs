@@ -4,32 +4,6 @@ using Zephorra.Platform.Timing;
 
 namespace Zephorra.Platform.Tests.Host;
 
-/// <summary>Collects the log of one test and puts the previous sink and switch back afterwards.</summary>
-sealed class HostLog : ILogSink, IDisposable
-{
-    readonly ILogSink previousSink = Debug.sink;
-    readonly bool previousEnabled = Debug.logEnabled;
-
-    public List<(LogLevel level, string text)> Lines { get; } = new();
-
-    public HostLog()
-    {
-        Debug.sink = this;
-        Debug.logEnabled = true;
-    }
-
-    public void Write(LogLevel level, string message) => Lines.Add((level, message));
-
-    public IEnumerable<string> Errors => Lines.Where(l => l.level is LogLevel.Error or LogLevel.Exception).Select(l => l.text);
-    public IEnumerable<string> Warnings => Lines.Where(l => l.level == LogLevel.Warning).Select(l => l.text);
-
-    public void Dispose()
-    {
-        Debug.sink = previousSink;
-        Debug.logEnabled = previousEnabled;
-    }
-}
-
 /// <summary>
 /// Stands where the game's ad facade stands: names its object as the host's receiver, and notes each
 /// message with the frame it came in and whether that frame's Update had already run.
@@ -58,13 +32,5 @@ static class Activity
         using var player = new AndroidJavaClass("com.unity3d.player.UnityPlayer");
         using var activity = player.GetStatic<AndroidJavaObject>("currentActivity");
         activity.Call(method, args);
-    }
-}
-
-static class HostEngineExtensions
-{
-    public static void Frames(this Engine engine, int count, float dt)
-    {
-        for (int i = 0; i < count; i++) engine.Frame(dt);
     }
 }

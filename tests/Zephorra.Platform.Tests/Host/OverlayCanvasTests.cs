@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zephorra.Platform.Core;
 using Zephorra.Platform.Host;
-using Zephorra.Platform.Maths;
 using Zephorra.Platform.UI;
 
 namespace Zephorra.Platform.Tests.Host;

@@ -32,7 +32,7 @@ public sealed class WebAddressTests
     [Fact]
     public void The_game_opens_addresses_through_the_application_and_headless_they_are_only_recorded()
     {
-        using var log = new HostLog();
+        using var log = new LogCapture();
         using var engine = new Engine();
         var services = (HeadlessHostServices)engine.Module<HostModule>().Services;
 

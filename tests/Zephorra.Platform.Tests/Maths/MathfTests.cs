@@ -114,7 +114,7 @@ public sealed class MathfTests
         }
         Assert.InRange(position.Length(), 4f, 5.5f);   // about one second at 5 a second, not 5 on each axis
         for (int i = 0; i < 2000; i++) position = Vectors.SmoothDamp(position, target, ref velocity, 0.3f, 1f / 60f);
-        Assert.True(Vector3.Distance(target, position) < 1e-3f);
+        Assertions.Near(target, position, 1e-3f);
     }
 
     [Fact]

@@ -1,15 +1,13 @@
 using System.Numerics;
 using Zephorra.Platform.Core;
 using Zephorra.Platform.Maths;
+using static Zephorra.Platform.Tests.Assertions;
 
 namespace Zephorra.Platform.Tests.Maths;
 
 [Collection("Engine")]
 public sealed class RotationTests
 {
-    static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
-        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
-
     static readonly Vector3 Forward = new(0, 0, 1), Up = new(0, 1, 0), Right = new(1, 0, 0);
 
     [Theory]

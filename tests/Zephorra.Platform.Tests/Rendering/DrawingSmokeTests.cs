@@ -15,9 +15,7 @@ public class DrawingSmokeTests
     [DisplayFact]
     public void The_test_scene_draws_sky_ground_a_lit_box_and_the_other_cameras_in_their_corners()
     {
-        var dir = Environment.GetEnvironmentVariable("ZEPHORRA_SHOT_DIR") is { Length: > 0 } d ? d : Path.Combine(Path.GetTempPath(), "zephorra-smoke");
-        var path = Path.Combine(dir, "test-scene.png");
-        if (File.Exists(path)) File.Delete(path);
+        var path = SmokeShots.FreshPath("test-scene.png");
         using (var engine = new Engine())
         using (var window = GameWindow.Open(new WindowOptions(1280, 720)))
         {

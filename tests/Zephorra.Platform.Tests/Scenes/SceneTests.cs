@@ -1,7 +1,6 @@
 using System.Collections;
 using Zephorra.Platform.Core;
 using Zephorra.Platform.Scenes;
-using Zephorra.Platform.Tests.Core;
 
 namespace Zephorra.Platform.Tests.Scenes;
 
@@ -61,7 +60,7 @@ public sealed class SceneTests
         engine.Frames(2);
         Assert.Equal("Menu", SceneManager.GetActiveScene().name);
         Assert.Equal(2, engine.ErrorCount);
-        Assert.Contains(name, log.Problems.First());
+        Assert.Contains(name, log.Errors.First());
     }
 
     [Fact]
@@ -111,7 +110,7 @@ public sealed class SceneTests
         Assert.Equal("Broken", SceneManager.GetActiveScene().name);
         Assert.NotNull(GameObject.Find("Built first"));
         Assert.Equal(1, engine.ErrorCount);
-        Assert.Contains("missing layout", Assert.Single(log.Problems));
+        Assert.Contains("missing layout", Assert.Single(log.Errors));
     }
 
     sealed class Wreck : Behaviour
@@ -177,7 +176,7 @@ public sealed class SceneTests
         Assert.All(progress.SkipLast(1), p => Assert.InRange(p, 0f, 0.9f));
         Assert.Equal((1f, true, "Menu"), loader.seen[^1]);
         Assert.Equal(["Loader", "Menu ground"], engine.Objects.Select(o => o.name).Order());
-        Assert.Empty(log.Problems);
+        Assert.Empty(log.Errors);
     }
 
     [Fact]

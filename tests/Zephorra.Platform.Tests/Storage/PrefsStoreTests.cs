@@ -2,7 +2,6 @@ using System.Text;
 using System.Text.Json;
 using Zephorra.Platform.Core;
 using Zephorra.Platform.Storage;
-using Zephorra.Platform.Tests.Core;
 
 namespace Zephorra.Platform.Tests.Storage;
 
@@ -112,7 +111,7 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(FilePath));
         Assert.True(store.IsDirty);
         Assert.Equal(1, engine.ErrorCount);
-        Assert.Contains(FilePath, Assert.Single(log.Problems));
+        Assert.Contains(FilePath, Assert.Single(log.Errors));
     }
 
     [Fact]
@@ -129,7 +128,7 @@ public sealed class PrefsStoreTests : IDisposable
         store.SetInt("LifeCash", 5);
         Assert.False(store.Save());
         Assert.Equal(2, engine.ErrorCount);
-        Assert.All(log.Problems, line => Assert.Contains(FilePath, line));
+        Assert.All(log.Errors, line => Assert.Contains(FilePath, line));
         Assert.Equal(900, new PrefsStore(FilePath).GetInt("LifeCash"));
     }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Zephorra.Platform.Core;
-using Zephorra.Platform.Tests.Core;
 using Zephorra.Platform.Timing;
 
 namespace Zephorra.Platform.Tests.Timing;
@@ -77,7 +76,7 @@ public sealed class SchedulingTests
         Assert.Equal(expected.Order(), timer.events.Order());
         Assert.Equal(repeats, timer.repeats);
         Assert.Equal(scale > 0 ? 1 : 2, engine.PendingDelayedCalls);   // the repeating call (and, paused, the delayed one) still pending
-        Assert.Empty(log.Problems);
+        Assert.Empty(log.Errors);
     }
 
     [Fact]
@@ -144,7 +143,7 @@ public sealed class SchedulingTests
         using var engine = new Engine();
         var timer = new GameObject("Clock").AddComponent<Timer>();
         timer.Invoke("loading_dealy", 1f);
-        Assert.Contains("loading_dealy", Assert.Single(log.Problems));
+        Assert.Contains("loading_dealy", Assert.Single(log.Errors));
         Assert.False(timer.IsInvoking());
     }
 
@@ -252,7 +251,7 @@ public sealed class SchedulingTests
         var routine = timer.StartCoroutine(timer.EveryFrame());
         Assert.True(routine.isFinished);
         Assert.Empty(timer.events);
-        Assert.Single(log.Problems);
+        Assert.Single(log.Errors);
     }
 
     /// <summary>Writes down where in the frame each of its callbacks and waits resumed.</summary>

@@ -1,5 +1,4 @@
 using Zephorra.Platform.Core;
-using Zephorra.Platform.Tests.Core;
 using Zephorra.Platform.Timing;
 
 namespace Zephorra.Platform.Tests.Timing;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zephorra.Platform.Core;
 using Zephorra.Platform.Maths;
-using Zephorra.Platform.Tests.Core;
 using Zephorra.Platform.UI;
 
 namespace Zephorra.Platform.Tests.UI;
@@ -137,7 +136,7 @@ public sealed class ButtonTests
         Assert.False(button.onClick.persistentCalls[0].hasReceiver);
         rig.Tap(OnButton);
 
-        Assert.Contains(log.Problems, p => p.Contains("noSuchOperation"));
+        Assert.Contains(log.Errors, p => p.Contains("noSuchOperation"));
     }
 
     [Fact]

@@ -11,27 +11,15 @@ namespace Zephorra.Platform.Tests.UI;
 [Collection("Engine")]
 public sealed class CanvasDrawingSmokeTests
 {
-    static string RepoFont()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "src", "Zephorra.Game", "content", "fonts", UiFonts.FileName);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException("the game's UI font is not in the repository");
-    }
-
     [DisplayFact]
     public void The_canvas_draws_shapes_clipped_children_and_Chinese_text_into_the_window()
     {
-        var dir = Environment.GetEnvironmentVariable("ZEPHORRA_SHOT_DIR") is { Length: > 0 } d ? d : Path.Combine(Path.GetTempPath(), "zephorra-smoke");
-        var path = Path.Combine(dir, "canvas.png");
-        if (File.Exists(path)) File.Delete(path);
+        var path = SmokeShots.FreshPath("canvas.png");
         using (var engine = new Engine())
         using (var window = GameWindow.Open(new WindowOptions(1280, 720)))
         {
             window.Attach(engine);
-            engine.Module<UiModule>().Painter = new RaylibUiPainter(RepoFont());
+            engine.Module<UiModule>().Painter = new RaylibUiPainter(GameFont.Path());
             // 1280 × 720 is two thirds of the reference size: reference pixels × 2/3 are screen pixels.
             var canvas = new GameObject("Canvas").AddComponent<Canvas>();
             var back = new GameObject("Back", canvas.transform).AddComponent<RectTransform>(r => r.Stretch());

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zephorra.Platform.Core;
-using Zephorra.Platform.Maths;
 using Zephorra.Platform.UI;
 
 namespace Zephorra.Platform.Tests.UI;
@@ -93,20 +92,10 @@ public sealed class TextTests
         Assert.Equal(["one two", "three four"], rig.painter.Texts);
     }
 
-    static string RepoFont()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "src", "Zephorra.Game", "content", "fonts", UiFonts.FileName);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException("the game's UI font is not in the repository");
-    }
-
     [Fact]
     public void The_game_font_reads_its_character_map_and_line_metrics()
     {
-        var info = FontFileInfo.Load(RepoFont());
+        var info = FontFileInfo.Load(GameFont.Path());
 
         Assert.True(info.HasGlyph('加') && info.HasGlyph('载') && info.HasGlyph('中') && info.HasGlyph('Z'));
         Assert.All(Enumerable.Range(0x20, 0x7F - 0x20), c => Assert.True(info.HasGlyph(c), $"U+{c:X4}"));
@@ -118,7 +107,7 @@ public sealed class TextTests
     [Fact]
     public void Real_font_metrics_load_without_a_window_and_give_Chinese_a_full_em()
     {
-        using var face = new RaylibFontFace(RepoFont());
+        using var face = new RaylibFontFace(GameFont.Path());
 
         float han = face.Advance('加', 40);
         float latin = face.Advance('Z', 40);
