@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Debug = Zephorra.Platform.Core.Debug;
 using System.Text;
-using Zephorra.Platform.Core;
 
 namespace Zephorra.Platform.Host;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zephorra.Platform.Maths;
 
 namespace Zephorra.Platform.UI;
 
