@@ -5,29 +5,35 @@ using Zephorra.Platform.Dynamics;
 
 namespace Zephorra.Game.Autopilot;
 
-/// <summary>One point of the route the robot flies through (a route marker), with the object that marks it.</summary>
-public sealed class RoutePoint(GameObject marker, string label)
+/// <summary>What a point of the route is: a marker a pass collects (it then goes), or a ring to fly through.</summary>
+public enum RoutePointKind { Marker, Ring }
+
+/// <summary>One point of the route the robot flies through, with the object that marks it.</summary>
+public sealed class RoutePoint(GameObject marker, RoutePointKind kind, string label)
 {
     public GameObject marker { get; } = marker;
+    public RoutePointKind kind { get; } = kind;
     public string label { get; } = label;
-    /// <summary>Where the marker is; it stays known after the marker is collected and removed.</summary>
+    /// <summary>Where the point is; it stays known after a marker is collected and removed.</summary>
     public Vector3 position { get; private set; } = marker.transform.position;
+    /// <summary>The ring's axis (the way through it), horizontal; zero for a marker or a ring lying flat.</summary>
+    public Vector3 axis { get; private set; } = kind == RoutePointKind.Ring ? FlightLaw.FlatDirection(marker.transform.forward) : Vector3.Zero;
 
-    /// <summary>Whether the marker still waits to be flown through (not collected, not removed).</summary>
-    public bool pending => marker && !collected;
-
-    /// <summary>Set once the marker has been taken (its trigger went off or it was removed).</summary>
-    public bool collected { get; set; }
+    /// <summary>Whether a marker has been collected (it is gone).</summary>
+    public bool taken => kind == RoutePointKind.Marker && !marker;
 
     public void Track()
     {
-        if (marker) position = marker.transform.position;
+        if (!marker) return;
+        position = marker.transform.position;
+        if (kind == RoutePointKind.Ring) axis = FlightLaw.FlatDirection(marker.transform.forward);
     }
 }
 
 /// <summary>
 /// The level as a flight plan, read from the scene's own objects: where the aircraft starts and which way
-/// it faces (the take-off runway), the route markers (the ones a pass collects) in their order, and the landing runway — the zone
+/// it faces (the take-off runway), the route — the markers a pass collects and the rings of the course, in
+/// their order — and the landing runway: the zone
 /// tagged "landstay" the aircraft must come to rest in, its axis, and the side the approach comes from
 /// (where the approach trigger that switches the runway on lies).
 /// </summary>
@@ -112,7 +118,42 @@ public sealed class FlightPlan
         var from = start;
         markers.Sort((a, b) => a.this_number != b.this_number ? a.this_number.CompareTo(b.this_number)
             : FlightLaw.FlatDistance(a.transform.position, from).CompareTo(FlightLaw.FlatDistance(b.transform.position, from)));
-        foreach (var m in markers) route.Add(new RoutePoint(m.gameObject, $"marker {m.this_number} ({m.name})"));
+        var points = new List<RoutePoint>();
+        foreach (var m in markers) points.Add(new RoutePoint(m.gameObject, RoutePointKind.Marker, $"marker {m.this_number} ({m.name})"));
+        var rings = RingCourse();
+        // Both kinds on one route: merged by how far along the way from the start to the landing each lies,
+        // each kind keeping its own order.
+        int i = 0, j = 0;
+        while (i < points.Count || j < rings.Count)
+        {
+            bool ring = i >= points.Count || j < rings.Count && Progress(rings[j].position) < Progress(points[i].position);
+            route.Add(ring ? rings[j++] : points[i++]);
+        }
+    }
+
+    /// <summary>The rings in course order: from the one no ring leads to, along each ring's next ring.</summary>
+    List<RoutePoint> RingCourse()
+    {
+        var course = new List<RoutePoint>();
+        var all = EngineObject.FindObjectsOfType<RingShow>(true);
+        if (all.Length == 0) return course;
+        var next = new HashSet<GameObject>();
+        foreach (var r in all) if (r.ring1 != null) next.Add(r.ring1);
+        RingShow? first = null;
+        foreach (var r in all)
+            if (!next.Contains(r.gameObject) && (first == null || Progress(r.transform.position) < Progress(first.transform.position))) first = r;
+        var seen = new HashSet<GameObject>();
+        for (var r = first; r != null && seen.Add(r.gameObject); r = r.ring1 != null ? r.ring1.GetComponent<RingShow>() ?? r.ring1.GetComponentInChildren<RingShow>(true) : null)
+            course.Add(new RoutePoint(r.gameObject, RoutePointKind.Ring, $"ring {course.Count} ({r.name})"));
+        return course;
+    }
+
+    // How far along the way from the start to the landing zone a point lies (0 at the start).
+    float Progress(Vector3 p)
+    {
+        var way = FlightLaw.Flat((hasLanding ? zoneCentre : start + FlightLaw.HeadingVector(takeoffHeading)) - start);
+        float length = way.Length();
+        return length < 1e-3f ? 0f : Vector3.Dot(FlightLaw.Flat(p - start), way / length);
     }
 
     /// <summary>Whether a point lies over an out-of-route zone (its height not counted: any height there is out of route).</summary>

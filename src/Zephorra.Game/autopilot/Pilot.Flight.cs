@@ -1,3 +1,5 @@
+using Zephorra.Game.Level;
+
 namespace Zephorra.Game.Autopilot;
 
 // The robot's flying before the landing: the take-off, the climb-out with the gear, the route markers, and
@@ -65,20 +67,23 @@ public sealed partial class Pilot
         {
             var point = route[routeIndex];
             point.Track();
-            if (!point.marker)
+            if (point.taken)
             {
                 markersTaken++;
                 Note($"{point.label} taken");
-                routeIndex++;
+                NextPoint();
                 continue;
             }
-            // Flown past it without taking it (or it was still hidden): fly on to the next.
+            // Flown past it: a ring is through if the ring count went up; a marker still there was missed
+            // (or was still hidden). Either way, on to the next.
             var toPoint = FlightLaw.Flat(point.position - s.position);
             bool behind = Vector3.Dot(toPoint, FlightLaw.FlatDirection(s.forward)) < 0f;
-            if (behind && toPoint.Length() < MathF.Max(40f, 2f * s.groundSpeed))
+            if (behind && toPoint.Length() < MathF.Max(40f, 2f * s.groundSpeed) || !point.marker)
             {
-                Note($"{point.label} missed");
-                routeIndex++;
+                bool through = point.kind == RoutePointKind.Ring && RingShow.count > ringsAtLegStart;
+                if (through) ringsPassed++;
+                Note($"{point.label} {(through ? "passed" : "missed")}");
+                NextPoint();
                 continue;
             }
             break;
@@ -89,11 +94,32 @@ public sealed partial class Pilot
             stickValue = new Vector2(0f, PitchStick(s, MathF.Max(s.altitude, Floor(s, clearance))));
             return full;
         }
-        var target = route[routeIndex].position;
-        float near = FlightLaw.FlatDistance(target, s.position);
-        float altitude = near < 2f * s.groundSpeed + 20f ? target.Y : MathF.Max(target.Y, Floor(s, clearance));
-        stickValue = new Vector2(TurnStick(s, HeadingTowards(s, target)), PitchStick(s, altitude));
+        var target = route[routeIndex];
+        float near = FlightLaw.FlatDistance(target.position, s.position);
+        float altitude = near < 2f * s.groundSpeed + 20f ? target.position.Y : MathF.Max(target.position.Y, Floor(s, clearance));
+        stickValue = new Vector2(TurnStick(s, HeadingThrough(s, target)), PitchStick(s, altitude));
         return full;
+    }
+
+    void NextPoint()
+    {
+        routeIndex++;
+        ringsAtLegStart = RingShow.count;
+    }
+
+    int ringsAtLegStart;
+
+    // A ring is flown through along its axis (onto the line through it, from the side the aircraft comes
+    // from); a marker, or a ring lying flat, is simply flown at.
+    float HeadingThrough(in FlightState s, RoutePoint point)
+    {
+        if (point.axis == Vector3.Zero) return HeadingTowards(s, point.position);
+        var axis = Vector3.Dot(point.axis, FlightLaw.Flat(point.position - s.position)) >= 0f ? point.axis : -point.axis;
+        // Far off the axis, or too close to line up any more: straight at the ring's middle.
+        float across = MathF.Abs(Vector3.Dot(FlightLaw.Flat(s.position - point.position), new Vector3(axis.Z, 0f, -axis.X)));
+        float ahead = Vector3.Dot(FlightLaw.Flat(point.position - s.position), axis);
+        if (ahead < s.groundSpeed || across > ahead) return HeadingTowards(s, point.position);
+        return law.HeadingOntoLine(s.position, point.position, axis, MathF.Min(s.groundSpeed, ahead / law.lookAheadSeconds));
     }
 
     // The test missions: after the climb-out, find the ground or the sea and fly into it.

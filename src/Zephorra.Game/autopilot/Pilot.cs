@@ -65,6 +65,8 @@ public sealed partial class Pilot
     public FlightPlan? plan { get; private set; }
     /// <summary>Route markers the robot has seen taken.</summary>
     public int markersTaken { get; private set; }
+    /// <summary>Rings of the course the robot flew through.</summary>
+    public int ringsPassed { get; private set; }
     /// <summary>Times the approach was flown again (a missed gear or line-up).</summary>
     public int goArounds { get; private set; }
     /// <summary>Phase changes and answers to the level, with the frame and where the aircraft was: for tests and reports.</summary>
@@ -130,11 +132,15 @@ public sealed partial class Pilot
         plan = cockpit.ready ? FlightPlan.Read(cockpit) : null;
         routeIndex = 0;
         markersTaken = 0;
+        ringsPassed = 0;
+        ringsAtLegStart = RingShow.count;
         goArounds = 0;
         entryExtra = 0f;
         crashDiving = false;
         brakeTapped = false;
-        Note(cockpit.ready ? $"level: {plan!.route.Count} route markers, landing zone {(plan.hasLanding ? "found" : plan.problem)}; "
+        int rings = 0;
+        if (plan != null) foreach (var point in plan.route) if (point.kind == RoutePointKind.Ring) rings++;
+        Note(cockpit.ready ? $"level: {plan!.route.Count - rings} route markers, {rings} rings, landing zone {(plan.hasLanding ? "found" : plan.problem)}; "
             + $"controls: hold {Named(cockpit.holdButton)}, gear {Named(cockpit.gearButton)}, brake {Named(cockpit.brakeButton)}, fuel offer {Named(cockpit.fuelOfferButton)}"
             : $"no level to fly: {cockpit.missing}");
     }

@@ -70,6 +70,38 @@ public sealed class Level1Tests
     }
 
     [Theory]
+    [InlineData(0, 6f)]
+    [InlineData(1, 6f)]
+    [InlineData(4, 1.5f)]
+    public void The_autopilot_flies_through_a_course_of_rings_along_their_axes(int aircraft, float sideways)
+    {
+        using var engine = new Engine();
+        var run = LevelRun.Start(engine, aircraft, Level1);
+        // Three rings facing north across the bay, each shown when the one before is passed.
+        Vector3[] at = [new(0, 20, -110), new(1, 27, 0), new(-1, 24, 110)];
+        RingShow? previous = null;
+        for (int i = 0; i < at.Length; i++)
+        {
+            var ring = new GameObject("Ring" + i);
+            ring.transform.position = at[i] with { X = at[i].X * sideways };
+            ring.AddComponent<BoxCollider>(c => { c.isTrigger = true; c.size = new Vector3(14, 14, 2); });
+            var show = ring.AddComponent<RingShow>();
+            if (previous != null)
+            {
+                previous.ring1 = ring;
+                ring.SetActive(false);
+            }
+            previous = show;
+        }
+        run.Fly();
+
+        Assert.True(Game_Manager.isComplete, run.Story);
+        Assert.Equal(3, run.pilot.ringsPassed);
+        Assert.True(RingShow.count >= 3, run.Story);
+        Assert.Equal(0, engine.ErrorCount);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(3)]
     public void A_route_that_ends_too_high_for_a_straight_in_landing_is_landed_after_a_circuit(int aircraft)
