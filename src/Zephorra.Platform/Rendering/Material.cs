@@ -36,11 +36,16 @@ public sealed class Material
         doubleSided = source.doubleSided;
         fog = source.fog;
         mainTextureProperty = source.mainTextureProperty;
-        foreach (var kv in source.colors) colors[kv.Key] = kv.Value;
-        foreach (var kv in source.floats) floats[kv.Key] = kv.Value;
-        foreach (var kv in source.textures) textures[kv.Key] = kv.Value;
-        foreach (var kv in source.offsets) offsets[kv.Key] = kv.Value;
-        foreach (var kv in source.scales) scales[kv.Key] = kv.Value;
+        CopyAll(source.colors, colors);
+        CopyAll(source.floats, floats);
+        CopyAll(source.textures, textures);
+        CopyAll(source.offsets, offsets);
+        CopyAll(source.scales, scales);
+    }
+
+    static void CopyAll<T>(Dictionary<string, T> from, Dictionary<string, T> into)
+    {
+        foreach (var (property, value) in from) into[property] = value;
     }
 
     public string name { get; set; }

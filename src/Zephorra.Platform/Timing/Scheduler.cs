@@ -45,16 +45,19 @@ sealed class Scheduler
     public void Cancel(Behaviour target, string? methodName)
     {
         foreach (var call in calls)
-            if (call.live && ReferenceEquals(call.target, target) && (methodName is null || call.name == methodName))
-                Kill(call);
+            if (Pending(call, target, methodName)) Kill(call);
     }
 
     public bool IsInvoking(Behaviour target, string? methodName)
     {
         foreach (var call in calls)
-            if (call.live && ReferenceEquals(call.target, target) && (methodName is null || call.name == methodName)) return true;
+            if (Pending(call, target, methodName)) return true;
         return false;
     }
+
+    /// <summary>A live call of the target's, of that operation or (null) of any.</summary>
+    static bool Pending(DelayedCall call, Behaviour target, string? methodName) =>
+        call.live && ReferenceEquals(call.target, target) && (methodName is null || call.name == methodName);
 
     void Kill(DelayedCall call)
     {
