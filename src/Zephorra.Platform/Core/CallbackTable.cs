@@ -9,7 +9,7 @@ namespace Zephorra.Platform.Core;
 /// The callbacks and named operations of one behaviour type, found by name once and compiled to
 /// delegates, so calling them by name costs no reflection in steady state.
 /// </summary>
-public sealed class CallbackTable
+internal sealed class CallbackTable
 {
     static readonly ConcurrentDictionary<Type, CallbackTable> tables = new();
     const BindingFlags InstanceAny = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

@@ -203,7 +203,7 @@ sealed partial class ObjectGraph
     {
         if (nameOrPath.Contains('/'))
         {
-            // Read in place: behaviours look paths up every frame, and cutting strings would allocate.
+            // Read in place: a behaviour may look a path up every frame, and cutting strings would allocate.
             bool fromRoot = nameOrPath.StartsWith('/');
             var parts = nameOrPath.AsSpan().Trim('/');
             int slash = parts.IndexOf('/');
