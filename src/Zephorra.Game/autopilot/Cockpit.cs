@@ -20,6 +20,7 @@ public sealed class Cockpit
     const string FuelOfferOperation = "Bonus_fuel";
     const string RewardDialogPath = "CustomCanvas/Panel/RewardDialog";
     const string RewardYesName = "Button_Yes";
+    const string CloseOperation = "CloseBg";
 
     public Game_Manager? level { get; private set; }
     public HeliController? aircraft { get; private set; }
@@ -105,6 +106,18 @@ public sealed class Cockpit
     AdEmpty? rewardFacade;
     GameObject? rewardDialog;
     Button? rewardYes;
+
+    /// <summary>
+    /// The close button of the panel whose picture <paramref name="cover"/> is (a hint or a notice drawn over
+    /// a control), or null: a button of the panel, or of a panel around it, bound to the close operation.
+    /// </summary>
+    public static Button? CloserOf(GameObject? cover)
+    {
+        for (var t = cover?.transform; t != null; t = t.parent)
+            foreach (var button in t.gameObject.GetComponentsInChildren<Button>())
+                if (Bound(button.onClick, CloseOperation) && ScreenPoints.Usable(button)) return button;
+        return null;
+    }
 
     static bool Bound(UiEventBase e, string operation)
     {

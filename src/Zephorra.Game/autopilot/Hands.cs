@@ -61,17 +61,28 @@ public sealed class ThrottleHand(Finger finger)
     /// <summary>Whether the finger is on the slider or about to be.</summary>
     public bool busy => finger.isDown;
 
+    /// <summary>Set when the last <see cref="Set"/> could not put the finger down: something drawn over the handle.</summary>
+    public bool blocked { get; private set; }
+
     /// <summary>Moves the throttle towards <paramref name="value"/>; call every frame while wanted.</summary>
     public void Set(Slider slider, float value)
     {
+        blocked = false;
         float range = MathF.Abs(slider.maxValue - slider.minValue);
         value = Math.Clamp(value, MathF.Min(slider.minValue, slider.maxValue), MathF.Max(slider.minValue, slider.maxValue));
         bool there = MathF.Abs(slider.value - value) <= tolerance * MathF.Max(range, 1e-3f);
         if (!finger.isDown)
         {
             if (there || !ScreenPoints.Usable(slider)) return;
+            var handle = ScreenPoints.Handle(slider);
+            // Nothing drawn over the handle may take the touch instead.
+            if (!ScreenPoints.Reaches(slider, handle))
+            {
+                blocked = true;
+                return;
+            }
             target = value;
-            finger.Press(ScreenPoints.Handle(slider));
+            finger.Press(handle);
             return;
         }
         if (!ScreenPoints.Usable(slider))

@@ -141,7 +141,7 @@ public sealed partial class Pilot
         bool inZone = p.AlongRun(s.position) > -p.zoneLength * 0.4f;
         if (inZone && !holdFinger.isDown && cockpit.holdButton != null && ScreenPoints.Shown(cockpit.holdButton) && holdHand.Hold(cockpit.holdButton))
             Note("hold");
-        if (!brakeTapped && ScreenPoints.Usable(cockpit.brakeButton) && !tapHand.busy && tapHand.Tap(cockpit.brakeButton!))
+        if (!brakeTapped && ScreenPoints.Usable(cockpit.brakeButton) && Tap(cockpit.brakeButton!))
         {
             brakeTapped = true;
             Note("brake");

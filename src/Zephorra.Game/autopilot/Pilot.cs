@@ -1,5 +1,6 @@
 using Zephorra.Game.Level;
 using Zephorra.Platform.Controls;
+using Zephorra.Platform.UI;
 
 namespace Zephorra.Game.Autopilot;
 
@@ -122,7 +123,9 @@ public sealed partial class Pilot
         var stick = cockpit.stick!;
         if (stick.gameObject.activeInHierarchy) stickHand.Hold(stick, stickValue);
         else stickHand.Release();
-        if (!float.IsNaN(throttle)) throttleHand.Set(cockpit.throttle!, throttle);
+        if (float.IsNaN(throttle)) return;
+        throttleHand.Set(cockpit.throttle!, throttle);
+        if (throttleHand.blocked) Uncover(cockpit.throttle!, ScreenPoints.Handle(cockpit.throttle!));
     }
 
     void StartLevel()
@@ -168,13 +171,13 @@ public sealed partial class Pilot
         if (cockpit.RewardYes() is { } yes && ScreenPoints.Usable(yes))
         {
             Enter(AutopilotPhase.Refuelling);
-            if (tapHand.Tap(yes)) Note("reward dialog: yes");
+            if (Tap(yes)) Note("reward dialog: yes");
             return true;
         }
         if (alert)
         {
             Enter(AutopilotPhase.Refuelling);
-            if (ScreenPoints.Usable(cockpit.fuelOfferButton) && tapHand.Tap(cockpit.fuelOfferButton!)) Note("low-fuel alert: the advert's fuel");
+            if (ScreenPoints.Usable(cockpit.fuelOfferButton) && Tap(cockpit.fuelOfferButton!)) Note("low-fuel alert: the advert's fuel");
             return true;
         }
         if (Game_Manager.end_fuel_once || Time.timeScale == 0f) return true;
@@ -251,6 +254,26 @@ public sealed partial class Pilot
     {
         var button = cockpit.gearButton;
         if (!s.gearFree || !ScreenPoints.Usable(button) || tapHand.busy) return;
-        if (tapHand.Tap(button!)) Note(s.gearDown ? "gear up" : "gear down");
+        if (Tap(button!)) Note(s.gearDown ? "gear up" : "gear down");
+    }
+
+    /// <summary>
+    /// Taps a control when the tapping finger is free; if a panel with a close button is drawn over it, closes
+    /// that panel first, as a player would. True when the control itself was tapped.
+    /// </summary>
+    bool Tap(Component control)
+    {
+        if (tapHand.busy) return false;
+        if (tapHand.Tap(control)) return true;
+        Uncover(control, ScreenPoints.Centre(control));
+        return false;
+    }
+
+    // Closes the panel drawn over a control at that point, when it has a close button.
+    void Uncover(Component control, Vector2 point)
+    {
+        if (tapHand.busy) return;
+        var cover = UiModule.Current.Raycast(point);
+        if (Cockpit.CloserOf(cover) is { } closer && tapHand.Tap(closer)) Note($"closed {cover!.name} over {control.name}");
     }
 }

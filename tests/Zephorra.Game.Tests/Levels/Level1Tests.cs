@@ -4,6 +4,8 @@ using Zephorra.Game.Autopilot;
 using Zephorra.Game.Level;
 using Zephorra.Game.Scenery;
 using Zephorra.Platform.Dynamics;
+using Zephorra.Platform.Maths;
+using Zephorra.Platform.UI;
 using Zephorra.Platform.Core;
 
 namespace Zephorra.Game.Tests.Levels;
@@ -119,6 +121,29 @@ public sealed class Level1Tests
         Assert.Equal(1, Game_Manager.sprite_obj_count);
         Assert.Contains(run.pilot.log, line => line.Contains("circuit"));
         Assert.False(collisionDetect.isWaterDetected || collisionDetect.environment_collision, run.Story);
+        Assert.Equal(0, engine.ErrorCount);
+    }
+
+    [Fact]
+    public void A_notice_drawn_over_the_controls_is_closed_with_its_close_button_first()
+    {
+        using var engine = new Engine();
+        var run = LevelRun.Start(engine, 0, Level1);
+        // A full-screen notice on top of the flight canvas, with a close button in its middle.
+        var canvas = Game_Manager.instance!.gamePlay!.GetComponentInParent<Canvas>()!;
+        var notice = new GameObject("Notice", canvas.transform);
+        notice.AddComponent<RectTransform>().Stretch();
+        notice.AddComponent<Image>(i => i.color = Color.black);
+        var closer = notice.AddComponent<close>();
+        var button = new GameObject("CloseButton", notice.transform);
+        button.AddComponent<RectTransform>(r => r.sizeDelta = new Vector2(240, 120));
+        button.AddComponent<Image>();
+        button.AddComponent<Button>().onClick.AddPersistent(closer, nameof(close.CloseBg));
+        run.Fly();
+
+        Assert.True(Game_Manager.isComplete, run.Story);
+        Assert.False(notice.activeSelf);
+        Assert.Contains(run.pilot.log, line => line.Contains("closed Notice"));
         Assert.Equal(0, engine.ErrorCount);
     }
 
