@@ -13,6 +13,14 @@ public sealed record Level1Layout
 {
     /// <summary>This level's number for the level controller (the scene's build number).</summary>
     public int CurrentLevel { get; init; } = 2;
+    /// <summary>The title on the level's canvas.</summary>
+    public string Title { get; init; } = Level1Scene.Title;
+    /// <summary>Whether the level shows the throttle hint (the first level does).</summary>
+    public bool IsDemoLevel { get; init; } = true;
+    /// <summary>The route: markers, rings, arrows, checkpoints and the triggers along it.</summary>
+    public RouteLayout Route { get; init; } = Level1Route.Default;
+    /// <summary>The seagull intro, on a level that opens with it (none here: the first level starts normally).</summary>
+    public SeagullIntroLayout? SeagullIntro { get; init; }
 
     // ---- World -------------------------------------------------------------------------------------
 

@@ -19,7 +19,7 @@ public sealed class Level1Scene(Level1Layout? layout = null) : SceneDefinition
 {
     readonly Level1Layout layout = layout ?? Level1Layout.Default;
 
-    public override string Name => GameScenes.Names[2];
+    public override string Name => GameScenes.Names[layout.CurrentLevel];
 
     /// <summary>The title on the level's canvas.</summary>
     public const string Title = "FIRST FLIGHT";
@@ -42,7 +42,7 @@ public sealed class Level1Scene(Level1Layout? layout = null) : SceneDefinition
         // ---- Runways ----
         var airfield = SceneKit.Add("Airfield", parent: environment.transform);
         Templates.Runway("TakeoffRunway", layout.TakeoffRunway, materials.Scenery, airfield.transform);
-        Templates.Runway("LandingRunway", layout.LandingRunway, materials.Scenery, airfield.transform);
+        var landingRunway = Templates.Runway("LandingRunway", layout.LandingRunway, materials.Scenery, airfield.transform);
         Templates.Apron("Apron", layout.Apron, layout.RunwayTop - 0.08f, materials.Scenery, airfield.transform);
         Templates.Apron("Taxiway", layout.Taxiway, layout.RunwayTop - 0.1f, materials.Scenery, airfield.transform);
         Templates.Model("Windsock", BuildingModels.Windsock(), materials.Scenery, airfield.transform, isStatic: true)
@@ -87,14 +87,14 @@ public sealed class Level1Scene(Level1Layout? layout = null) : SceneDefinition
         {
             g.current_Level = layout.CurrentLevel;
             g.menuLevelNumber = GameScenes.Menu;
-            g.isDemo_level = true;
-            g.isSegull_level = false;
+            g.isDemo_level = layout.IsDemoLevel;
+            g.isSegull_level = layout.SeagullIntro is not null;
         });
         var activator = SceneKit.Add("PlaneActivator").AddComponent<plane_activator>();
         var flights = new HeliController?[rigs.Length];
         for (int i = 0; i < rigs.Length; i++)
             if (i <= 4) flights[i] = rigs[i].Root.AddComponent<HeliController>(h => h.enabled = false);
-        var hud = Templates.FlightCanvas(Title, layout.Tuning[chosen].ThrottleMax, new FlightCanvasTargets(level, activator, flights[chosen]));
+        var hud = Templates.FlightCanvas(layout.Title, layout.Tuning[chosen].ThrottleMax, new FlightCanvasTargets(level, activator, flights[chosen]));
 
         // ---- Sound ----
         var sound = SoundRig.Build(null, chase.gameObject, SoundScene.Level, chosen);
@@ -136,6 +136,9 @@ public sealed class Level1Scene(Level1Layout? layout = null) : SceneDefinition
         }
         if (layout.OutOfRouteFails)
             SceneKit.Add("OutOfRouteCountdown").AddComponent<OutOfRouteCountdown>(c => c.flight = flights[chosen]);
+
+        // ---- Route guidance, rings and the opening ----
+        LevelRoute.Build(layout, new LevelRouteParts(environment, ground, materials, landingRunway, hud, level, rigs[chosen], chase));
         _ = slider;
     }
 

@@ -52,6 +52,7 @@ public sealed class Level1Tests
     {
         using var engine = new Engine();
         var run = LevelRun.Start(engine, aircraft, Level1);
+        RouteKit.RemoveLevelRoute();
         // Four markers across the bay, off the straight line (as far as the aircraft can turn: the fighter's
         // tightest turn is five times wider) and at several heights.
         Vector3[] at = [new(0, 18, -120), new(1, 30, -10), new(-1, 28, 90), new(0, 22, 160)];
@@ -79,6 +80,7 @@ public sealed class Level1Tests
     {
         using var engine = new Engine();
         var run = LevelRun.Start(engine, aircraft, Level1);
+        RouteKit.RemoveLevelRoute();
         // Three rings facing north across the bay, each shown when the one before is passed.
         Vector3[] at = [new(0, 20, -110), new(1, 27, 0), new(-1, 24, 110)];
         RingShow? previous = null;
@@ -110,6 +112,7 @@ public sealed class Level1Tests
     {
         using var engine = new Engine();
         var run = LevelRun.Start(engine, aircraft, Level1);
+        RouteKit.RemoveLevelRoute();
         // The last marker high over the landing runway's threshold: no way down to the zone from there.
         var marker = new GameObject("HighMarker");
         marker.transform.position = new Vector3(0, 60, 200);

@@ -213,6 +213,11 @@ public sealed class Level1SceneTests
         SceneFixture.Run(engine, 3);
         var layout = Level1Layout.Default;
         var placement = runway == "TakeoffRunway" ? layout.TakeoffRunway : layout.LandingRunway;
+        // The landing runway turns solid only when the aircraft flies into its approach trigger: switch it on as that does.
+        var slab = GameObject.Find(runway)!.GetComponent<BoxCollider>()!;
+        Assert.Equal(runway == "TakeoffRunway", slab.enabled);
+        slab.enabled = true;
+        SceneFixture.Run(engine, 1);
 
         foreach (float along in new[] { 10f, placement.Length * 0.5f, placement.Length - 10f })
         {

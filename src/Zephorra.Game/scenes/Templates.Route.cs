@@ -1,0 +1,149 @@
+using Zephorra.Game.Content.Models;
+using Zephorra.Game.Content.Textures;
+using Zephorra.Game.Level;
+using Zephorra.Game.Scenery;
+using Zephorra.Platform.Dynamics;
+using Zephorra.Platform.Rendering;
+using Zephorra.Platform.UI;
+using static Zephorra.Game.Scenes.UiKit;
+
+namespace Zephorra.Game.Scenes;
+
+public static partial class Templates
+{
+    /// <summary>The tint of a route marker's star before it is collected (it turns green when it is).</summary>
+    public static readonly Color MarkerTint = Color.FromHex("#FFD23F");
+
+    /// <summary>
+    /// Route marker <paramref name="number"/>: a star sprite that always faces the camera, in a trigger box
+    /// on the zone layer (only the aircraft's own trigger box enters it), collected by <c>destroy_this</c>.
+    /// </summary>
+    public static GameObject RouteMarker(int number, Vector3 at, float size, Transform parent)
+    {
+        var marker = SceneKit.Add($"RouteMarker{number}", parent: parent, layer: ZoneLayer).At(at);
+        marker.AddComponent<SpriteRenderer>(s =>
+        {
+            s.sprite = Sprite.Create(RouteTextures.Marker());
+            s.size = new Vector2(size, size);
+            s.color = MarkerTint;
+        });
+        marker.AddComponent<BoxCollider>(c => { c.isTrigger = true; c.size = new Vector3(size, size, size * 0.5f); });
+        marker.AddComponent<destroy_this>(d => d.this_number = number);
+        return marker;
+    }
+
+    /// <summary>
+    /// Ring <paramref name="index"/> of a course, facing <paramref name="heading"/>: a trigger box across the
+    /// course that counts it (<c>RingShow</c>) and the striped hoop that spins about its own forward axis
+    /// (every other ring with <c>ringrotation</c>, the rest with <c>RotationRIng</c>).
+    /// </summary>
+    public static (GameObject ring, RingShow show) Ring(int index, Vector3 at, float heading, RouteLayout route, Material material, Transform parent)
+    {
+        var ring = SceneKit.Add($"Ring{index}", parent: parent, layer: ZoneLayer).At(at).Turned(0, heading, 0);
+        ring.AddComponent<BoxCollider>(c =>
+        {
+            c.isTrigger = true;
+            c.size = new Vector3(route.RingTriggerSide, route.RingTriggerSide, route.RingTriggerDepth);
+        });
+        var show = ring.AddComponent<RingShow>();
+        var hoop = Model("Hoop", RouteModels.Ring(route.RingRadius, route.RingTube), material, ring.transform);
+        hoop.layer = ZoneLayer;
+        if (index % 2 == 0) hoop.AddComponent<ringrotation>();
+        else hoop.AddComponent<RotationRIng>();
+        return (ring, show);
+    }
+
+    /// <summary>
+    /// The guide arrow tagged "arrow", floating over the aircraft's nose where both the chase and the cockpit
+    /// views see it; it turns to each ring in turn (then to whatever follows in <paramref name="targets"/>).
+    /// </summary>
+    public static GameObject GuideArrow(AircraftRig aircraft, RouteLayout route, IEnumerable<GameObject> targets, Material material)
+    {
+        var eye = aircraft.Model.CockpitEye;
+        var arrow = Model("GuideArrow", RouteModels.GuideArrow(route.GuideArrowLength), material, aircraft.Root.transform)
+            .Tagged("arrow")
+            .At(eye + route.GuideArrowOffset);
+        arrow.AddComponent<ArrowLookAt>(a => a.targets = targets.Select(t => (GameObject?)t).ToList());
+        return arrow;
+    }
+
+    /// <summary>
+    /// A pair of chevrons floating over the route, pointing the way and blinking in turn (<c>animateArrow</c>),
+    /// and the trigger around them that hides them once the aircraft gets there (<c>HideArrow</c>).
+    /// </summary>
+    public static GameObject BlinkingArrows(string name, Vector3 at, float heading, Material material, Transform parent)
+    {
+        var arrows = SceneKit.Add(name, parent: parent).At(at).Turned(0, heading, 0);
+        var first = Model("Arrow1", RouteModels.Chevron(7f, RouteModels.ArrowColor), material, arrows.transform).At(0, -1.2f, 0);
+        var second = Model("Arrow2", RouteModels.Chevron(7f, RouteModels.ArrowColor), material, arrows.transform).At(0, 1.6f, 6f);
+        var secondRenderer = second.GetComponent<MeshRenderer>()!;
+        secondRenderer.enabled = false;
+        arrows.AddComponent<animateArrow>(a =>
+        {
+            a.Arrow1 = first.GetComponent<MeshRenderer>();
+            a.Arrow2 = secondRenderer;
+        });
+        SceneKit.Add(name + "Trigger", parent: parent, layer: ZoneLayer).At(at).Turned(0, heading, 0)
+            .With<BoxCollider>(c => { c.isTrigger = true; c.size = new Vector3(30f, 24f, 14f); })
+            .With<HideArrow>(h => h.arrow = arrows);
+        return arrows;
+    }
+
+    /// <summary>A route checkpoint: a beacon mast standing on the ground, hidden until the route shows it.</summary>
+    public static GameObject Checkpoint(int index, Vector3 at, float height, HeightGrid ground, Material material, Transform parent)
+    {
+        float y = GroundUnder(ground, at.X, at.Z, 1.6f) + at.Y;
+        return Model($"Checkpoint{index}", RouteModels.Beacon(height), material, parent, isStatic: false).At(at.X, y, at.Z).Inactive();
+    }
+
+    /// <summary>A trigger box on the zone layer: only the aircraft's own trigger box enters it.</summary>
+    public static GameObject Volume(string name, Volume volume, Transform parent) =>
+        SceneKit.Add(name, parent: parent, layer: ZoneLayer).At(volume.Center)
+            .With<BoxCollider>(c => { c.isTrigger = true; c.size = volume.Size; });
+
+    /// <summary>
+    /// The ring-missed notice: a banner over the upper middle of the screen that hides itself 4 s after it shows
+    /// or on the back key (<c>disable_this</c>), with a close button (<c>close</c>). Hidden until a ring-missed volume shows it.
+    /// </summary>
+    public static GameObject RingMissedNotice(RectTransform gamePlay)
+    {
+        var notice = Rect("RingMissedNotice", gamePlay, Center, new Vector2(0, 230), new Vector2(860, 150));
+        Shape("Edge", notice, Center, Vector2.Zero, new Vector2(872, 162), HudStyle.Amber, corner: 44f);
+        Shape("Back", notice, Center, Vector2.Zero, new Vector2(860, 150), HudStyle.Navy.WithAlpha(0.94f), corner: 40f);
+        Icon("Icon", notice, Left, new Vector2(72, 0), 64, UiIcon.Info, HudStyle.Amber);
+        Label("Title", notice, Center, new Vector2(-10, 28), new Vector2(600, 60), "RING MISSED", 46, HudStyle.Amber, bold: true);
+        Label("Text", notice, Center, new Vector2(-10, -30), new Vector2(620, 50), "Turn back to the course and follow the arrow", 30, HudStyle.Dim);
+        var closer = notice.gameObject.AddComponent<close>();
+        RoundButton("Close", notice, Right, new Vector2(-70, 0), 84, HudStyle.Steel, closer, nameof(close.CloseBg), UiIcon.Close);
+        notice.gameObject.AddComponent<disable_this>();
+        notice.gameObject.SetActive(false);
+        return notice.gameObject;
+    }
+
+    /// <summary>The hint at the start of a level: a banner under the title saying what to do, shown with the controls.</summary>
+    public static GameObject HintPanel(RectTransform gamePlay, string text)
+    {
+        var hint = Rect("RingMissionHint", gamePlay, Top, new Vector2(0, -180), new Vector2(1120, 92));
+        Shape("Back", hint, Center, Vector2.Zero, new Vector2(1120, 92), HudStyle.Glass, corner: 46f);
+        Icon("Star", hint, Left, new Vector2(58, 0), 50, UiIcon.Star, MarkerTint);
+        Label("Text", hint, Center, new Vector2(30, 0), new Vector2(1000, 70), text, 32, HudStyle.Ink, bold: true);
+        return hint.gameObject;
+    }
+
+    /// <summary>
+    /// The direction indicator on the canvas: an arrow in a round dial beside the level's title, turned by
+    /// <c>indictorDir</c> from the aircraft's position and its targets' facing.
+    /// </summary>
+    public static indictorDir RouteIndicator(RectTransform gamePlay, Vector2 position, GameObject aircraft, IEnumerable<Transform> targets)
+    {
+        var dial = Rect("DirectionIndicator", gamePlay, Top, position, new Vector2(96, 96));
+        Shape("Back", dial, Center, Vector2.Zero, new Vector2(96, 96), HudStyle.Glass, ImageShape.Circle);
+        Shape("Rim", dial, Center, Vector2.Zero, new Vector2(96, 96), HudStyle.GlassEdge, ImageShape.Ring, configure: i => i.ringThickness = 4f);
+        var arrow = Shape("Arrow", dial, Center, Vector2.Zero, new Vector2(70, 40), HudStyle.Gold, ImageShape.Arrow);
+        return arrow.gameObject.AddComponent<indictorDir>(d =>
+        {
+            d.player_obj = aircraft;
+            d.targets = targets.Select(t => (Transform?)t).ToList();
+        });
+    }
+}
