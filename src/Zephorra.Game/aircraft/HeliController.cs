@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zephorra.Game.Frontend;
 using Zephorra.Game.Level;
 using Zephorra.Game.Store;
@@ -162,9 +161,9 @@ public partial class HeliController : Behaviour
     const float RunwayHeight = 2f;
     const float StallSpeed = 0.1f;
 
-    // The speed readout text, one string per shown value, made once each.
-    static readonly Dictionary<int, string> speedStrings = new();
-    int shownSpeed = int.MinValue;
+    // The speed readout and the out-of-route countdown, written only when their digits change.
+    readonly NumberLabel speedLabel = new("000");
+    readonly NumberLabel countdownLabel = new("00");
 
     /// <summary>What the downward ray last saw under the aircraft.</summary>
     static bool isWater => rayCast.isWater;
@@ -328,20 +327,7 @@ public partial class HeliController : Behaviour
     public void speedo()
     {
         displayV = speed * 280f;
-        if (spText != null)
-        {
-            int shown = (int)MathF.Round(displayV / 1.5f, MidpointRounding.AwayFromZero);
-            if (shown != shownSpeed)
-            {
-                shownSpeed = shown;
-                if (!speedStrings.TryGetValue(shown, out var s))
-                {
-                    s = shown.ToString("000", CultureInfo.InvariantCulture);
-                    speedStrings[shown] = s;
-                }
-                spText.text = s;
-            }
-        }
+        speedLabel.Show(spText, displayV / 1.5f);
         if (uiNeedle != null)
         {
             var e = uiNeedle.transform.eulerAngles;
@@ -456,7 +442,7 @@ public partial class HeliController : Behaviour
     public void boundry_timer()
     {
         count_down -= Time.deltaTime;
-        if (counter_text != null) counter_text.text = count_down.ToString("00", CultureInfo.InvariantCulture);
+        countdownLabel.Show(counter_text, count_down);
         if (count_down <= 0f)
         {
             alert_for_route?.SetActive(false);

@@ -15,22 +15,14 @@ public class Fuel_count_down : Behaviour
     /// <summary>The countdown panel itself, hidden when the count reaches 1.</summary>
     public GameObject? fuel_counter_bg;
 
-    int shownSeconds = int.MinValue;   // the whole number on the label, so a frame writes it only when it changes
+    readonly NumberLabel secondsLabel = new("0");
 
     void Start() => count_down_time = 3;
-
-    void OnEnable() => shownSeconds = int.MinValue;
 
     void Update()
     {
         count_down_time -= Time.deltaTime;
-        // The whole number nearest the time left, halves away from zero (the "0" number format).
-        int seconds = (int)MathF.Round(count_down_time, MidpointRounding.AwayFromZero);
-        if (count_down_text != null && seconds != shownSeconds)
-        {
-            shownSeconds = seconds;
-            count_down_text.text = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        secondsLabel.Show(count_down_text, count_down_time);
         if (count_down_time < 1)
         {
             fuel_counter_bg?.SetActive(false);
