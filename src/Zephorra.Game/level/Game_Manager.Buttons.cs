@@ -17,14 +17,7 @@ public partial class Game_Manager
         if (!isPause) return;
         button_click_sound();
         PlaySound.instance?.flySound_Pause();
-        Time.timeScale = 0f;
-        pauseDialogue?.SetActive(true);
-        gamePlay?.SetActive(false);
-        completeDialogue?.SetActive(false);
-        failedDialogue?.SetActive(false);
-        joyStick?.SetActive(false);
-        ringmissionpanel?.SetActive(false);
-        StartCoroutine(nameof(PauseAds));
+        ShowPauseDialogue();
     }
 
     public void onResumeClick()
@@ -36,6 +29,25 @@ public partial class Game_Manager
         PlaySound.instance?.flySoundCheck();
         isPause = false;
         button_click_sound();
+        ClosePauseDialogue();
+    }
+
+    // Pausing by the button or the back key: time stops, the pause panel replaces the others and the controls.
+    void ShowPauseDialogue()
+    {
+        Time.timeScale = 0f;
+        pauseDialogue?.SetActive(true);
+        gamePlay?.SetActive(false);
+        completeDialogue?.SetActive(false);
+        failedDialogue?.SetActive(false);
+        joyStick?.SetActive(false);
+        ringmissionpanel?.SetActive(false);
+        StartCoroutine(nameof(PauseAds));
+    }
+
+    // Resuming by the button or the back key, once time runs again: the controls come back.
+    void ClosePauseDialogue()
+    {
         pauseDialogue?.SetActive(false);
         PlayGamePlayClip();
         gamePlay?.SetActive(true);

@@ -252,27 +252,14 @@ public partial class Game_Manager : Behaviour
             }
             PlaySound.instance?.flySound_Pause();
             button_click_sound();
-            Time.timeScale = 0f;
-            ringmissionpanel?.SetActive(false);
-            pauseDialogue?.SetActive(true);
-            gamePlay?.SetActive(false);
-            completeDialogue?.SetActive(false);
-            failedDialogue?.SetActive(false);
-            joyStick?.SetActive(false);
-            StartCoroutine(nameof(PauseAds));
+            ShowPauseDialogue();
         }
         else
         {
             Time.timeScale = 1f;
             PlaySound.instance?.PlaneSoundCheck();
             PlaySound.instance?.flySoundCheck();
-            pauseDialogue?.SetActive(false);
-            joyStick?.SetActive(true);
-            PlayGamePlayClip();
-            gamePlay?.SetActive(true);
-            completeDialogue?.SetActive(false);
-            failedDialogue?.SetActive(false);
-            HideAdmobBanner();
+            ClosePauseDialogue();
         }
     }
 
