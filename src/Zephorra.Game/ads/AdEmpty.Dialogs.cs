@@ -91,32 +91,10 @@ public partial class AdEmpty
     }
 
     /// <summary>The loop dialog, found on first use; its buttons are wired then.</summary>
-    public GameObject? LoopDialog
-    {
-        get
-        {
-            if (loopDialog == null && FindDialog(LoopDialogPath) is { } found)
-            {
-                loopDialog = found;
-                Wire(found, Btn_NoLoop, Btn_YesLoop);
-            }
-            return loopDialog;
-        }
-    }
+    public GameObject? LoopDialog => FoundOnce(ref loopDialog, LoopDialogPath, loop: true);
 
     /// <summary>The reward dialog, found on first use; its buttons are wired then.</summary>
-    public GameObject? RewardDialog
-    {
-        get
-        {
-            if (rewardDialog == null && FindDialog(RewardDialogPath) is { } found)
-            {
-                rewardDialog = found;
-                Wire(found, Btn_No, Btn_Yes);
-            }
-            return rewardDialog;
-        }
-    }
+    public GameObject? RewardDialog => FoundOnce(ref rewardDialog, RewardDialogPath, loop: false);
 
     /// <summary>The question text of the reward dialog.</summary>
     public Text? DialogText => RewardDialog?.transform.Find(DialogTextName)?.GetComponent<Text>();
@@ -135,15 +113,16 @@ public partial class AdEmpty
         }
     }
 
-    GameObject? FindDialog(string path)
+    // The cached dialog, else the one at its path under the facade, its two buttons wired at this first find
+    // (the handlers are made only then, so a lookup of a found dialog costs nothing).
+    GameObject? FoundOnce(ref GameObject? cached, string path, bool loop)
     {
+        if (cached != null) return cached;
         var root = Instance != null ? Instance : this;
-        return root.transform.Find(path)?.gameObject;
-    }
-
-    static void Wire(GameObject dialog, Action onNo, Action onYes)
-    {
-        dialog.transform.Find(NoButton)?.GetComponent<Button>()?.onClick.AddListener(onNo);
-        dialog.transform.Find(YesButton)?.GetComponent<Button>()?.onClick.AddListener(onYes);
+        if (root.transform.Find(path)?.gameObject is not { } dialog) return null;
+        cached = dialog;
+        dialog.transform.Find(NoButton)?.GetComponent<Button>()?.onClick.AddListener(loop ? Btn_NoLoop : Btn_No);
+        dialog.transform.Find(YesButton)?.GetComponent<Button>()?.onClick.AddListener(loop ? Btn_YesLoop : Btn_Yes);
+        return dialog;
     }
 }
