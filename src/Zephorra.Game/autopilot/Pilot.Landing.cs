@@ -116,7 +116,7 @@ public sealed partial class Pilot
             return slider0();
         }
         // Too late for the gear, or drifted off the line, or floated past the zone: fly the approach again.
-        bool noGear = !s.gearDown && toGo < glide * 0.3f;
+        bool noGear = !s.gearDown && !tapHand.busy && toGo < 3f * s.groundSpeed;
         bool offLine = MathF.Abs(p.AcrossRun(s.position)) > p.zoneWidth * 1.5f + 5f && toGo < s.groundSpeed * 3f;
         bool overshot = p.AlongRun(s.position) > p.zoneLength * 0.3f;
         if (noGear || offLine || overshot)

@@ -40,7 +40,10 @@ public sealed class Level1Tests
         Assert.Equal(row.Points, run.prefs.GetInt(SavedKeys.Cash));
         Assert.Equal(Level1, run.prefs.GetInt(SavedKeys.LevelUnlocked));
         Assert.Equal(Level1, Game_Manager.current_Level_unlocked);
-        Assert.True(Game_Manager.sprite_obj_count == run.pilot.markersTaken, run.Story);
+        // The whole route flown: every marker taken (the full reward row, 6000) and every ring flown through.
+        Assert.True(Game_Manager.sprite_obj_count == 4 && run.pilot.markersTaken == 4, run.Story);
+        Assert.Equal(6000, run.prefs.GetInt(SavedKeys.Cash));
+        Assert.True(run.pilot.ringsPassed == 9, run.Story);
     }
 
     [Theory]
