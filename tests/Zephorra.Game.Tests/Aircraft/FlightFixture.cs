@@ -200,27 +200,3 @@ sealed class Flight
     public string[] OneShotClips() =>
         SoundScene.OneShots(engine).Select(v => v.Clip.name).ToArray();
 }
-
-/// <summary>Collects the diagnostic log while a test runs, then puts the usual sink and switch back.</summary>
-sealed class LogLines : ILogSink, IDisposable
-{
-    readonly ILogSink previous = Debug.sink;
-    readonly bool previousEnabled = Debug.logEnabled;
-    readonly List<string> lines = new();
-
-    public LogLines()
-    {
-        Debug.sink = this;
-        Debug.logEnabled = true;
-    }
-
-    public void Write(LogLevel level, string message) => lines.Add(message);
-
-    public int Count(string line) => lines.Count(l => l == line);
-
-    public void Dispose()
-    {
-        Debug.sink = previous;
-        Debug.logEnabled = previousEnabled;
-    }
-}

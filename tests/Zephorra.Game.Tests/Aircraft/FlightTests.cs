@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zephorra.Game.Aircraft;
 using Zephorra.Game.Level;
+using Zephorra.Game.Tests.Level;
 using Zephorra.Platform.Core;
 using Zephorra.Platform.Dynamics;
 using Zephorra.Platform.Maths;
@@ -264,7 +265,7 @@ public sealed class FlightTests
     public void Resting_in_the_landing_zone_completes_the_level_once_after_1_4_seconds()
     {
         using var engine = new Engine();
-        using var log = new LogLines();
+        using var log = new LogCapture();
         var f = Flight.Build(engine, new Vector3(0, 2, 0), sound: true);
         new GameObject("LandingZone") { tag = HeliController.LandingZoneTag }
             .AddComponent<BoxCollider>(c => { c.isTrigger = true; c.size = new Vector3(30, 6, 120); });
