@@ -9,6 +9,17 @@ namespace Zephorra.Game.Tests.Route;
 [Collection("Engine")]
 public sealed class WayPointTests
 {
+    // A boat following P0 (0, 0, 3) then P1 (3, 0, 3).
+    static WayPoint TwoPointBoat(bool loop) =>
+        new GameObject("Boat").AddComponent<WayPoint>(w =>
+        {
+            w.waypoints.Add(Point("P0", new Vector3(0f, 0f, 3f)));
+            w.waypoints.Add(Point("P1", new Vector3(3f, 0f, 3f)));
+            w.damping = 5f;
+            w.speed = 4f;
+            w.loop = loop;
+        });
+
     static Transform Point(string name, Vector3 at)
     {
         var go = new GameObject(name);
@@ -37,14 +48,8 @@ public sealed class WayPointTests
     public void A_follower_heads_for_its_waypoint_and_stops_for_good_after_the_last()
     {
         using var engine = new Engine();
-        var boat = new GameObject("Boat");
-        var follower = boat.AddComponent<WayPoint>(w =>
-        {
-            w.waypoints.Add(Point("P0", new Vector3(0f, 0f, 3f)));
-            w.waypoints.Add(Point("P1", new Vector3(3f, 0f, 3f)));
-            w.damping = 5f;
-            w.speed = 4f;
-        });
+        var follower = TwoPointBoat(loop: false);
+        var boat = follower.gameObject;
 
         FlightKit.Frames(engine, 3);
         Assert.True(boat.transform.position.Z > 0f, "it moves toward the first waypoint");
@@ -64,15 +69,7 @@ public sealed class WayPointTests
     public void A_looping_follower_goes_on_with_the_first_waypoint()
     {
         using var engine = new Engine();
-        var boat = new GameObject("Boat");
-        var follower = boat.AddComponent<WayPoint>(w =>
-        {
-            w.waypoints.Add(Point("P0", new Vector3(0f, 0f, 3f)));
-            w.waypoints.Add(Point("P1", new Vector3(3f, 0f, 3f)));
-            w.damping = 5f;
-            w.speed = 4f;
-            w.loop = true;
-        });
+        var follower = TwoPointBoat(loop: true);
         bool passedLast = false;
 
         for (int k = 0; k < 600; k++)
