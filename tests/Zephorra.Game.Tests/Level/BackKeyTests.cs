@@ -8,20 +8,11 @@ namespace Zephorra.Game.Tests.Level;
 [Collection("Engine")]
 public sealed class BackKeyTests
 {
-    static LevelFixture Flying(Engine engine)
-    {
-        PlayerPrefs.SetInt(SavedKeys.LevelPlayed, 6);
-        var fixture = new LevelFixture(engine, 3);
-        fixture.Seconds(0.6f);
-        Assert.True(fixture.gamePlay.activeSelf);
-        return fixture;
-    }
-
     [Fact]
     public void The_back_key_pauses_the_level_and_a_second_press_resumes_it()
     {
         using var engine = new Engine();
-        var fixture = Flying(engine);
+        var fixture = LevelFixture.Flying(engine);
         fixture.ringmissionpanel.SetActive(true);
 
         fixture.PressBack();
@@ -54,7 +45,7 @@ public sealed class BackKeyTests
     public void The_back_key_is_ignored_while_the_life_cash_alert_or_fuel_countdown_shows_and_after_the_end(Blocker blocker)
     {
         using var engine = new Engine();
-        var fixture = Flying(engine);
+        var fixture = LevelFixture.Flying(engine);
         switch (blocker)
         {
             case Blocker.LifeCashAlert: fixture.alert.SetActive(true); break;
@@ -88,7 +79,7 @@ public sealed class BackKeyTests
     public void The_back_key_declines_the_fuel_offer_while_the_low_fuel_alert_shows()
     {
         using var engine = new Engine();
-        var fixture = Flying(engine);
+        var fixture = LevelFixture.Flying(engine);
         fixture.Burning(2);
         fixture.gm.changeFuelImage();
         Assert.True(fixture.alertFuel.activeSelf);
@@ -111,7 +102,7 @@ public sealed class BackKeyTests
     public void The_pause_button_pauses_and_the_resume_button_brings_the_controls_back()
     {
         using var engine = new Engine();
-        var fixture = Flying(engine);
+        var fixture = LevelFixture.Flying(engine);
 
         fixture.gm.onPauseClick();
         Assert.True(Game_Manager.isPause);
@@ -131,7 +122,7 @@ public sealed class BackKeyTests
     public void A_second_press_of_the_pause_button_only_clears_the_pause_flag()
     {
         using var engine = new Engine();
-        var fixture = Flying(engine);
+        var fixture = LevelFixture.Flying(engine);
         fixture.gm.onPauseClick();
         fixture.gm.onPauseClick();
 

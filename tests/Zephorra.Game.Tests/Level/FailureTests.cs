@@ -8,14 +8,6 @@ namespace Zephorra.Game.Tests.Level;
 [Collection("Engine")]
 public sealed class FailureTests
 {
-    static LevelFixture Flying(Engine engine)
-    {
-        PlayerPrefs.SetInt(SavedKeys.LevelPlayed, 6);
-        var fixture = new LevelFixture(engine, 3);
-        fixture.Seconds(0.6f);
-        return fixture;
-    }
-
     [Theory]
     // fuel left, mission time over, water crash, environment crash, the notice shown
     [InlineData(-1, false, false, false, "fuel")]
@@ -30,7 +22,7 @@ public sealed class FailureTests
     public void The_failure_chooses_its_notice_from_fuel_mission_time_and_crash(int fuel, bool timeOver, bool water, bool environment, string notice)
     {
         using var engine = new Engine();
-        var fixture = Flying(engine);
+        var fixture = LevelFixture.Flying(engine);
         fixture.gm.fuel_index = fuel;
         plane_activator.is_missionTimeOver = timeOver;
         collisionDetect.isWaterDetected = water;
@@ -61,7 +53,7 @@ public sealed class FailureTests
     public void The_failure_hides_the_controls_at_once_and_shows_the_failed_panel_2_s_later()
     {
         using var engine = new Engine();
-        var fixture = Flying(engine);
+        var fixture = LevelFixture.Flying(engine);
         Assert.True(fixture.gamePlay.activeSelf);
         fixture.ringmissionpanel.SetActive(true);
         Game_Manager.isFailed = true;
@@ -81,7 +73,7 @@ public sealed class FailureTests
     public void Fail_is_logged_on_every_frame_of_the_failed_state_but_the_failure_runs_once()
     {
         using var engine = new Engine();
-        var fixture = Flying(engine);
+        var fixture = LevelFixture.Flying(engine);
         using var log = new LogCapture();
         Game_Manager.isFailed = true;
         fixture.Frames(10);
@@ -96,7 +88,7 @@ public sealed class FailureTests
     public void No_failure_while_paused_and_none_after_a_completion()
     {
         using var engine = new Engine();
-        var fixture = Flying(engine);
+        var fixture = LevelFixture.Flying(engine);
         using var log = new LogCapture();
         Game_Manager.isPause = true;
         Game_Manager.isFailed = true;

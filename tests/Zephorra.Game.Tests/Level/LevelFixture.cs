@@ -163,6 +163,16 @@ public sealed class LevelFixture
         });
     }
 
+    /// <summary>Level 3 with every entry fee paid, run until its controls are up.</summary>
+    public static LevelFixture Flying(Engine engine)
+    {
+        PlayerPrefs.SetInt(SavedKeys.LevelPlayed, 6);
+        var fixture = new LevelFixture(engine, 3);
+        fixture.Seconds(0.6f);
+        Assert.True(fixture.gamePlay.activeSelf);
+        return fixture;
+    }
+
     /// <summary>The scenes the loading bar was asked for, in order.</summary>
     public IReadOnlyList<int> Requested => bar.GetComponent<LoadRecorder>()!.requested;
 
