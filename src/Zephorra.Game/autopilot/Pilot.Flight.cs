@@ -70,7 +70,7 @@ public sealed partial class Pilot
             if (point.taken)
             {
                 markersTaken++;
-                Note($"{point.label} taken");
+                Note("taken", point.label);
                 NextPoint();
                 continue;
             }
@@ -82,7 +82,7 @@ public sealed partial class Pilot
             {
                 bool through = point.kind == RoutePointKind.Ring && RingShow.count > ringsAtLegStart;
                 if (through) ringsPassed++;
-                Note($"{point.label} {(through ? "passed" : "missed")}");
+                Note(through ? "passed" : "missed", point.label);
                 NextPoint();
                 continue;
             }

@@ -58,7 +58,7 @@ public sealed partial class Pilot
     readonly TapHand tapHand;
     readonly HoldHand holdHand;
     readonly Cockpit cockpit = new();
-    readonly List<string> events = new();
+    readonly List<PilotNote> events = new(MaxNotes);
 
     public FlightLaw law { get; } = new();
     public AutopilotMission mission { get; }
@@ -71,7 +71,7 @@ public sealed partial class Pilot
     /// <summary>Times the approach was flown again (a missed gear or line-up).</summary>
     public int goArounds { get; private set; }
     /// <summary>Phase changes and answers to the level, with the frame and where the aircraft was: for tests and reports.</summary>
-    public IReadOnlyList<string> log => events;
+    public IReadOnlyList<string> log => events.ConvertAll(n => n.ToString());
     public Cockpit view => cockpit;
 
     int frame, refreshWait, routeIndex, phaseFrames;
@@ -117,6 +117,8 @@ public sealed partial class Pilot
         if (AnswerOffers()) return;
         var level = cockpit.level!;
         if (!level.isPlaying || Game_Manager.isPause || Time.timeScale == 0f) return;
+        // An opening still holds the controls back (the seagull intro): wait, fingers off, until they are up.
+        if (level.gamePlay != null && !level.gamePlay.activeInHierarchy) { LiftAll(); return; }
 
         var state = cockpit.ReadFlight();
         float throttle = Fly(state);
@@ -196,6 +198,7 @@ public sealed partial class Pilot
     }
 
     int resumeFrames;
+    static readonly string[] PhaseNames = Enum.GetNames<AutopilotPhase>();
 
     void Enter(AutopilotPhase next)
     {
@@ -207,15 +210,21 @@ public sealed partial class Pilot
         }
         phase = next;
         phaseFrames = 0;
-        Note(next.ToString());
+        Note(PhaseNames[(int)next]);
     }
 
-    void Note(string what)
+    /// <summary>
+    /// Writes down what happened, with the frame and where the aircraft was. Kept as parts, not text, so a
+    /// note costs nothing in flight; <see cref="log"/> words them when asked.
+    /// </summary>
+    void Note(string what, string? subject = null)
     {
-        if (events.Count >= 500) return;
+        if (events.Count >= MaxNotes) return;
         var p = cockpit.aircraft != null ? cockpit.aircraft.transform.position : Vector3.Zero;
-        events.Add($"{frame}: {what} at ({p.X:0}, {p.Y:0.0}, {p.Z:0})");
+        events.Add(new PilotNote(frame, subject, what, p));
     }
+
+    const int MaxNotes = 500;
 
     float ApproachThrottle(float full)
     {
@@ -274,6 +283,6 @@ public sealed partial class Pilot
     {
         if (tapHand.busy) return;
         var cover = UiModule.Current.Raycast(point);
-        if (Cockpit.CloserOf(cover) is { } closer && tapHand.Tap(closer)) Note($"closed {cover!.name} over {control.name}");
+        if (Cockpit.CloserOf(cover) is { } closer && tapHand.Tap(closer)) Note("closed (it covered " + control.name + ")", cover!.name);
     }
 }

@@ -149,7 +149,7 @@ public sealed class Level1Tests
 
         Assert.True(Game_Manager.isComplete, run.Story);
         Assert.False(notice.activeSelf);
-        Assert.Contains(run.pilot.log, line => line.Contains("closed Notice"));
+        Assert.Contains(run.pilot.log, line => line.Contains("Notice closed"));
         Assert.Equal(0, engine.ErrorCount);
     }
 
