@@ -5,13 +5,19 @@ namespace Zephorra.Game.Level;
 
 /// <summary>
 /// Shows a number on a label in a .NET custom number format ("0", "00", "000"), formatting it on the stack
-/// and writing the label only when its characters change, so a readout updated every frame makes a new
-/// string only when the shown digits move. The label shows exactly what <c>value.ToString(format)</c> would.
+/// and writing the label only when its characters change. Each text is made once for the process, so a
+/// readout updated every frame allocates nothing once its values have all been shown. The label shows
+/// exactly what <c>value.ToString(format)</c> would.
 /// </summary>
 public sealed class NumberLabel
 {
+    // Readouts show a few hundred different texts at most; past this many, texts are made but not kept.
+    const int MostTextsKept = 4096;
+    static readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> textsByChars =
+        texts.GetAlternateLookup<ReadOnlySpan<char>>();
+
     readonly string format;
-    string last = "";   // the text last written, handed back when the same digits come round again
 
     public NumberLabel(string format) => this.format = format;
 
@@ -27,7 +33,11 @@ public sealed class NumberLabel
         }
         var shown = digits[..length];
         if (label.text.AsSpan().SequenceEqual(shown)) return;
-        if (!last.AsSpan().SequenceEqual(shown)) last = new string(shown);
-        label.text = last;
+        if (!textsByChars.TryGetValue(shown, out var text))
+        {
+            text = new string(shown);
+            if (texts.Count < MostTextsKept) texts[text] = text;
+        }
+        label.text = text;
     }
 }
