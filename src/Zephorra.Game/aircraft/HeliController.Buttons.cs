@@ -45,11 +45,9 @@ public partial class HeliController
         else
         {
             PlaySound.instance?.PlayGearOutSound();
-            landingGearPressed?.SetActive(true);
+            ShowGearLook(down: true);
             gearRise_Anim(false, true);
             gear_anim = false;
-            landingGearUnpressed?.SetActive(false);
-            landingGearUnpressed_txt?.SetActive(false);
         }
     }
 
@@ -58,14 +56,12 @@ public partial class HeliController
     {
         if (gearUp)
         {
-            if (player_numb == JetTrainer) PlayClip(gearAnim, JetGearRaiseClip, 1f, fromEnd: false);
-            else if (player_numb is 0 or >= 2 and <= 5) PlayClip(gearAnim2, GearClip, 1f, fromEnd: false);
+            PlayGearClip(JetGearRaiseClip, 1f, othersBackwards: false);
             Invoke(nameof(stopAnim), GearLockSeconds);
         }
         if (land)
         {
-            if (player_numb == JetTrainer) PlayClip(gearAnim, JetGearLowerClip, 1f, fromEnd: false);
-            else if (player_numb is 0 or >= 2 and <= 5) PlayClip(gearAnim2, GearClip, -1f, fromEnd: true);
+            PlayGearClip(JetGearLowerClip, 1f, othersBackwards: true);
             Invoke(nameof(stopAnim), GearLockSeconds);
         }
     }
@@ -74,8 +70,7 @@ public partial class HeliController
     public void play_Gear_anim()
     {
         // Speed 50 makes the raise look instant.
-        if (player_numb == JetTrainer) PlayClip(gearAnim, JetGearRaiseClip, 50f, fromEnd: false);
-        else if (player_numb is 0 or >= 2 and <= 5) PlayClip(gearAnim2, GearClip, 50f, fromEnd: false);
+        PlayGearClip(JetGearRaiseClip, 50f, othersBackwards: false);
     }
 
     /// <summary>The gear clip has run: the gear button may act again.</summary>
@@ -185,6 +180,14 @@ public partial class HeliController
         landingGearPressed?.SetActive(down);
         landingGearUnpressed?.SetActive(!down);
         landingGearUnpressed_txt?.SetActive(!down);
+    }
+
+    // The jet trainer plays its own clip forwards; models 0 and 2 to 5 share one clip, played backwards
+    // from its end to lower the gear; any other index plays none.
+    void PlayGearClip(string jetClip, float speed, bool othersBackwards)
+    {
+        if (player_numb == JetTrainer) PlayClip(gearAnim, jetClip, speed, fromEnd: false);
+        else if (player_numb is 0 or >= 2 and <= 5) PlayClip(gearAnim2, GearClip, othersBackwards ? -speed : speed, fromEnd: othersBackwards);
     }
 
     static void PlayClip(Zephorra.Platform.Animations.Animation? anim, string clip, float speed, bool fromEnd)
