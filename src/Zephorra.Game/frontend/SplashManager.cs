@@ -13,6 +13,7 @@ public class SplashManager : Behaviour
 {
     /// <summary>Seconds between two looks at the load's progress.</summary>
     const float ProgressPollSeconds = 0.01f;
+    static readonly WaitForSeconds ProgressPoll = new(ProgressPollSeconds);
 
     /// <summary>The slider on this object; taken before the first frame.</summary>
     public Slider? loadingSlider;
@@ -60,7 +61,7 @@ public class SplashManager : Behaviour
                 yield break;
             }
             if (loadingSlider != null) loadingSlider.value = loading.progress;
-            yield return new WaitForSeconds(ProgressPollSeconds);
+            yield return ProgressPoll;
         }
     }
 

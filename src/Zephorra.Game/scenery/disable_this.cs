@@ -14,12 +14,13 @@ public class disable_this : Behaviour
 
     /// <summary>Seconds of game time the panel stays.</summary>
     const float ShowTime = 4f;
+    static readonly WaitForSeconds Shown = new(ShowTime);
 
     void OnEnable() => StartCoroutine(nameof(disable_obj));
 
     IEnumerator disable_obj()
     {
-        yield return new WaitForSeconds(ShowTime);
+        yield return Shown;
         is_active = true;
     }
 
