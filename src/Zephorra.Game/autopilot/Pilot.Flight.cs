@@ -142,10 +142,9 @@ public sealed partial class Pilot
         // Dive once the target is below the steepest dive line; before that keep well clear of everything.
         float diveAngle = mission == AutopilotMission.DescendOntoSea ? 6f : law.maxDiveAngle - 2f;
         if (!crashDiving && above > 0f && above >= distance * MathF.Tan(diveAngle * MathF.PI / 180f)) crashDiving = true;
-        float altitude = crashDiving ? crashTarget.Y - 20f : MathF.Max(crashTarget.Y + 30f, Floor(s, clearance));
         float pitch = crashDiving
             ? -diveAngle
-            : law.PitchForAltitude(s.altitude, MathF.Min(altitude, maxAltitude), s.groundSpeed);
+            : law.PitchForAltitude(s.altitude, MathF.Min(MathF.Max(crashTarget.Y + 30f, Floor(s, clearance)), maxAltitude), s.groundSpeed);
         stickValue = new Vector2(TurnStick(s, HeadingTowards(s, crashTarget)), law.StickForPitch(pitch, s));
         return full;
     }

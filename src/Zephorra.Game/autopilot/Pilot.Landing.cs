@@ -139,13 +139,18 @@ public sealed partial class Pilot
         // A little nose down keeps the gear on the runway.
         stickValue = new Vector2(TurnStick(s, heading), 0.2f);
         bool inZone = p.AlongRun(s.position) > -p.zoneLength * 0.4f;
-        if (inZone && !holdFinger.isDown && cockpit.holdButton != null && ScreenPoints.Shown(cockpit.holdButton) && holdHand.Hold(cockpit.holdButton))
-            Note("hold");
+        if (inZone && !holdFinger.isDown && cockpit.holdButton != null && ScreenPoints.Shown(cockpit.holdButton))
+        {
+            if (holdHand.Hold(cockpit.holdButton)) Note("hold");
+            else Uncover(cockpit.holdButton, ScreenPoints.Centre(cockpit.holdButton));
+        }
         if (!brakeTapped && ScreenPoints.Usable(cockpit.brakeButton) && Tap(cockpit.brakeButton!))
         {
             brakeTapped = true;
             Note("brake");
         }
+        // Down short of the zone and slowing: a little throttle to roll on into it.
+        if (!inZone && s.speed < taxiSpeed) return MathF.Min(cockpit.throttle!.maxValue, MathF.Max(cockpit.throttle.minValue, taxiSpeed * 1.5f));
         return closed;
     }
 }

@@ -41,6 +41,8 @@ public sealed partial class Pilot
     public float gearLeadSeconds = 4f;
     /// <summary>Slowest flight-model speed the approach throttle may give (well above the stall).</summary>
     public float minApproachSpeed = 0.4f;
+    /// <summary>Flight-model speed the roll-out keeps up with a little throttle while short of the landing zone.</summary>
+    public float taxiSpeed = 0.3f;
     /// <summary>Flight-model speed at which the take-off run rotates.</summary>
     public float rotateSpeed = 0.3f;
     /// <summary>Touchdown point: this fraction of the landing zone's length before its middle.</summary>

@@ -154,6 +154,25 @@ public sealed class Level1Tests
     }
 
     [Fact]
+    public void Touching_down_short_of_the_landing_zone_rolls_on_and_holds_only_inside_it()
+    {
+        using var engine = new Engine();
+        var run = LevelRun.Start(engine, 3, Level1);
+        // Aim at the runway's threshold, 15 units before the zone begins.
+        run.pilot.touchdownFraction = 0.55f;
+        run.Fly();
+
+        Assert.True(Game_Manager.isComplete, run.Story);
+        var plan = run.pilot.plan!;
+        var rollout = run.pilot.log.First(line => line.Contains(": Rollout at"));
+        var hold = run.pilot.log.First(line => line.Contains(": hold at"));
+        Assert.True(Frame(hold) > Frame(rollout) + 30, run.Story);
+        Assert.InRange(plan.AlongRun(run.pilot.view.aircraft!.transform.position), -plan.zoneLength / 2, plan.zoneLength / 2);
+
+        static int Frame(string line) => int.Parse(line[..line.IndexOf(':')]);
+    }
+
+    [Fact]
     public void When_the_low_fuel_alert_opens_the_autopilot_takes_the_adverts_fuel_and_still_lands()
     {
         using var engine = new Engine();
