@@ -65,4 +65,16 @@ public sealed class AutopilotProgramTests : IDisposable
         }
         Assert.Equal(summary, SummaryLine(replayed));
     }
+
+    [Fact]
+    public void The_autopilot_stands_aside_for_a_replay_with_a_warning()
+    {
+        string file = Path.Combine(root, "short.jsonl");
+        var recorded = Start(Path.Combine(root, "a"), "--headless", "--scene", "2", "--frames", "30", "--autopilot", "--record", file);
+        Assert.True(recorded.ExitCode == 0, recorded.Err);
+        var replayed = Start(Path.Combine(root, "b"), "--headless", "--scene", "2", "--frames", "30", "--autopilot", "--replay", file, "--summary");
+        Assert.True(replayed.ExitCode == 0, replayed.Err);
+        Assert.Contains("--autopilot does nothing with --replay", replayed.Err);
+        Assert.Contains("\"errors\":0", SummaryLine(replayed));
+    }
 }
