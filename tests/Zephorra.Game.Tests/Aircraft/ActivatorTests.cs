@@ -35,7 +35,7 @@ public sealed class ActivatorTests
 
     static Level Build(int selected, bool timed, float missionTime = 60f)
     {
-        Flight.ResetClassWide(selected);
+        ClassWideState.Reset(selected);
         var players = new GameObject[7];
         var messages = new ButtonMessages[7];
         for (int i = 0; i < 7; i++)
@@ -86,7 +86,7 @@ public sealed class ActivatorTests
     public void A_missing_aircraft_slot_is_skipped()
     {
         using var engine = new Engine();
-        Flight.ResetClassWide(1);
+        ClassWideState.Reset(1);
         var other = new GameObject("Aircraft1");
         new GameObject("Activator").AddComponent<plane_activator>(a => a.players = [null, other]);
         Assert.True(other.activeSelf);

@@ -39,32 +39,11 @@ sealed class Flight
     public required Game_Manager level;
     public SoundScene? sound;
 
-    /// <summary>The class-wide values of a fresh run, so no test leans on another.</summary>
-    public static void ResetClassWide(int aircraft = 0)
-    {
-        Store_Manager.plane_number = aircraft;
-        Game_Manager.instance = null;
-        Game_Manager.isPause = Game_Manager.isComplete = Game_Manager.isFailed = false;
-        Game_Manager.end_fuel_once = false;
-        HeliController.islanded_Success = true;
-        HeliController.isPlane_hitted = false;
-        HeliController.isGravity = false;
-        rayCast.isWater = false;
-        Aircraft_Handle.position = Vector2.Zero;
-        Aircraft_Handle.joysticks = [];
-        Aircraft_Handle.enumeratedJoysticks = false;
-        plane_activator.instance = null;
-        plane_activator.is_missionTimeOver = false;
-        PlaySound.instance = null;
-        MyAudioSettings.soundEffects = 1;
-        MyAudioSettings.background = 1;
-    }
-
     /// <summary>Builds the aircraft at <paramref name="at"/> on the current engine; nothing has run yet.</summary>
     public static Flight Build(Engine engine, Vector3 at, Action<HeliController>? configure = null, int aircraft = 0,
         int cameras = 5, bool sound = false)
     {
-        ResetClassWide(aircraft);
+        ClassWideState.Reset(aircraft);
         var soundScene = sound ? SoundScene.Build() : null;
 
         var levelObject = new GameObject("GameManager");

@@ -289,7 +289,7 @@ public sealed class GearAndButtonsTests
     public void The_spinning_display_aircraft_only_turns_about_its_own_x_axis()
     {
         using var engine = new Engine();
-        Flight.ResetClassWide();
+        ClassWideState.Reset();
         var level = new GameObject("GameManager");
         level.SetActive(false);
         Zephorra.Game.Level.Game_Manager.instance = level.AddComponent<Zephorra.Game.Level.Game_Manager>();

@@ -49,7 +49,7 @@ public sealed class LevelFixture
     public LevelFixture(Engine engine, int currentLevel = 2, Action<Game_Manager>? configure = null, int? scene = null)
     {
         this.engine = engine;
-        ResetClassWideState();
+        ClassWideState.Reset();
         var list = new List<SceneDefinition>();
         for (int i = 0; i < 8; i++)
         {
@@ -58,32 +58,6 @@ public sealed class LevelFixture
         }
         engine.Scenes.SetBuildList(list);
         engine.Scenes.LoadNow(scene ?? currentLevel);
-    }
-
-    /// <summary>Class-wide values as a fresh run of the game has them, so no test leans on another.</summary>
-    public static void ResetClassWideState()
-    {
-        Store_Manager.plane_number = 0;
-        Store_Manager.fuel_amount = 11;
-        Store_Manager.healthBundle1_amount = 40000;
-        Store_Manager.healthBundle2_amount = 100000;
-        Game_Manager.instance = null;
-        Game_Manager.isPause = Game_Manager.isComplete = Game_Manager.isFailed = false;
-        Game_Manager.isLevelShow = Game_Manager.isLevel_Continue = false;
-        Game_Manager.current_Level_unlocked = 1;
-        Game_Manager.score = 0;
-        Game_Manager.index = 100000;
-        Game_Manager.sprite_obj_count = 0;
-        Game_Manager.end_fuel_once = false;
-        Game_Manager.ad_bonus_health = true;
-        HeliController.islanded_Success = true;
-        plane_activator.is_missionTimeOver = false;
-        collisionDetect.isWaterDetected = false;
-        collisionDetect.environment_collision = false;
-        RingShow.count = 0;
-        sliderMgr.levelIndex = 1;
-        PlaySound.instance = null;
-        AdEmpty.Instance = null;
     }
 
     static GameObject Panel(string name, bool shown = false)
