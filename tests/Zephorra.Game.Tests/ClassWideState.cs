@@ -13,6 +13,7 @@ static class ClassWideState
     /// <summary>Puts every class-wide value the flight and level fixtures touch back, with <paramref name="aircraft"/> chosen in the shop.</summary>
     public static void Reset(int aircraft = 0)
     {
+        Store_Manager.instance = null;
         Store_Manager.plane_number = aircraft;
         Store_Manager.fuel_amount = 11;
         Store_Manager.healthBundle1_amount = 40000;
@@ -33,6 +34,7 @@ static class ClassWideState
         Aircraft_Handle.position = Vector2.Zero;
         Aircraft_Handle.joysticks = [];
         Aircraft_Handle.enumeratedJoysticks = false;
+        Aircraft_Handle.tapTimeDelta = 0.1f;
         plane_activator.instance = null;
         plane_activator.is_missionTimeOver = false;
         collisionDetect.isWaterDetected = false;
