@@ -3,6 +3,9 @@ namespace Zephorra.Game.Scenes;
 /// <summary>A round hill: where it stands, how wide it is at its foot and how high it rises.</summary>
 public sealed record Hill(float X, float Z, float Radius, float Height);
 
+/// <summary>A small island off the main one: the centre and half-widths (x, z) of its oval.</summary>
+public sealed record Islet(Vector2 Center, Vector2 Radii);
+
 /// <summary>
 /// The shape of a coastal island: an oval of land around <see cref="IslandCenter"/>, a bay cut into it as a
 /// second oval, hills on the land, a corridor kept low for the flight path, and pads flattened for runways
@@ -22,6 +25,8 @@ public sealed record CoastLayout
     /// <summary>Centre and half-widths (x, z) of the bay's oval; where it reaches past the island it opens to the sea.</summary>
     public required Vector2 BayCenter { get; init; }
     public required Vector2 BayRadii { get; init; }
+    /// <summary>Small islands off the main one (the bay does not cut them).</summary>
+    public IReadOnlyList<Islet> Islets { get; init; } = [];
     /// <summary>How far the coastline wanders in and out, in world units.</summary>
     public float CoastWobble { get; init; } = 45f;
     /// <summary>Height of the water surface; the coast's heights are measured from it.</summary>

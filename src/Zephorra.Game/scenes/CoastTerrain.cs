@@ -22,14 +22,16 @@ public sealed class CoastTerrain
 
     /// <summary>
     /// Roughly how far (x, z) lies inland from the coast, in world units: positive on land, negative at sea.
-    /// The island's edge and the bay's edge both count as coast.
+    /// The island's edge, the bay's edge and the islets' edges all count as coast.
     /// </summary>
     public float ShoreDistance(float x, float z)
     {
         float wobble = noise.Fractal(x, z, 260f, 3) * 2f * layout.CoastWobble;
         float island = EdgeDistance(x, z, layout.IslandCenter, layout.IslandRadii, inside: true);
         float bay = EdgeDistance(x, z, layout.BayCenter, layout.BayRadii, inside: false);
-        return MathF.Min(island, bay) + wobble * 0.5f;
+        float land = MathF.Min(island, bay);
+        foreach (var islet in layout.Islets) land = MathF.Max(land, EdgeDistance(x, z, islet.Center, islet.Radii, inside: true));
+        return land + wobble * 0.5f;
     }
 
     // Distance to an oval's edge, scaled by its radius along the direction of the point (good enough for shaping).

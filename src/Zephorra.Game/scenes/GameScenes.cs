@@ -13,7 +13,7 @@ public static class GameScenes
         new SplashScene(),
         new PlaceholderScene(Names[1]),
         new Level1Scene(),
-        new PlaceholderScene(Names[3]),
+        new Level2Scene(),
         new PlaceholderScene(Names[4]),
         new PlaceholderScene(Names[5]),
         new PlaceholderScene(Names[6]),

@@ -2,7 +2,7 @@ namespace Zephorra.Game.Scenes;
 
 /// <summary>
 /// The route of level 1, "First flight": a first course over the bay, straight along the line between the two
-/// runways. It climbs from the end of the take-off run to 25 over the beach and comes down again to meet the
+/// runways. It climbs from the end of the take-off run to 23 over the bay (no faster than the fighter climbs) and comes down again to meet the
 /// approach; it bends only up and down, because the fighter's tightest turn is over 600 units across and the
 /// bay is only a few hundred long. Four route markers (the reward row of four: 6000 and three stars) sit
 /// between the nine rings, about 32 units apart (a little over a second of flight), the ninth ring well before
@@ -14,10 +14,10 @@ public static class Level1Route
     {
         Rings =
         [
-            new(0f, 9f, -255f), new(0f, 16f, -192f), new(0f, 19f, -160f), new(0f, 24f, -97f), new(0f, 25f, -65f),
-            new(0f, 24f, -2f), new(0f, 22f, 30f), new(0f, 20f, 62f), new(0f, 16f, 125f),
+            new(0f, 7f, -255f), new(0f, 12f, -192f), new(0f, 15f, -160f), new(0f, 20f, -97f), new(0f, 22f, -65f),
+            new(0f, 23f, -2f), new(0f, 22f, 30f), new(0f, 20f, 62f), new(0f, 16f, 125f),
         ],
-        Markers = [new(0f, 13f, -223f), new(0f, 22f, -128f), new(0f, 25f, -33f), new(0f, 18f, 93f)],
+        Markers = [new(0f, 9f, -223f), new(0f, 17f, -128f), new(0f, 23f, -33f), new(0f, 18f, 93f)],
         // The gate at the landing runway's threshold: its west beacon lights at the first marker, its east one at the second.
         Checkpoints = [null, null, new Vector3(-34f, 0f, 185f), new Vector3(34f, 0f, 185f)],
         BlinkingArrows = [(new Vector3(0f, 5.5f, -285f), 0f), (new Vector3(0f, 10f, 150f), 0f)],

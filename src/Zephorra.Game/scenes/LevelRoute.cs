@@ -38,7 +38,7 @@ public static class LevelRoute
 
         // ---- Route markers and the checkpoints they open ----
         var markers = SceneKit.Add("RouteMarkers", parent: root.transform);
-        for (int k = 0; k < route.Markers.Count; k++) Templates.RouteMarker(k, route.Markers[k], route.MarkerSize, markers.transform);
+        for (int k = 0; k < route.Markers.Count; k++) Templates.RouteMarker(k, route.Markers[k], route, markers.transform);
         var chain = SceneKit.Add("RouteCheckpoints", parent: root.transform);
         var checkpoints = new List<GameObject?>();
         for (int k = 0; k < route.Checkpoints.Count; k++)

@@ -51,8 +51,11 @@ public sealed record RouteLayout
 {
     /// <summary>Centres of the route markers; marker k gets the number k.</summary>
     public IReadOnlyList<Vector3> Markers { get; init; } = [];
-    /// <summary>Side of a marker's sprite and of its trigger box (the box is a little deeper than flat).</summary>
+    /// <summary>Side of a marker's sprite.</summary>
     public float MarkerSize { get; init; } = 8f;
+    /// <summary>Side of a marker's trigger box across the course (a little wider than the star, so a near pass still takes it) and its depth along it.</summary>
+    public float MarkerTriggerSide { get; init; } = 11f;
+    public float MarkerTriggerDepth { get; init; } = 4f;
 
     /// <summary>Centres of the rings in course order; only the first shows at the start.</summary>
     public IReadOnlyList<Vector3> Rings { get; init; } = [];
@@ -75,8 +78,8 @@ public sealed record RouteLayout
     public IReadOnlyList<(Vector3 at, float heading)> BlinkingArrows { get; init; } = [];
 
     /// <summary>Where the guide arrow floats from the aircraft's cockpit (in the aircraft's own frame: up and ahead), and its length.</summary>
-    public Vector3 GuideArrowOffset { get; init; } = new(0f, 1.3f, 4f);
-    public float GuideArrowLength { get; init; } = 2.4f;
+    public Vector3 GuideArrowOffset { get; init; } = new(0f, 1.6f, 7f);
+    public float GuideArrowLength { get; init; } = 3f;
 
     /// <summary>The approach trigger that switches the landing runway's box collider on.</summary>
     public required Volume ApproachTrigger { get; init; }
@@ -112,19 +115,21 @@ public sealed record RouteLayout
 
 /// <summary>
 /// The seagull intro of a level, in the frame of the aircraft waiting on the runway (x right, y up, z along
-/// its nose, from the middle of its cockpit): the gull's flight to the windscreen as keys of time and
-/// position, and the intro camera's move as it watches.
+/// its nose, from the middle of its cockpit): the gull's flight down onto the windscreen as keys of time and
+/// position, and the intro camera riding behind the gull, looking past it at the cockpit.
 /// </summary>
 public sealed record SeagullIntroLayout
 {
-    /// <summary>The gull's path: seconds after the intro shows it, and where it is (the last key is the strike, at the cockpit).</summary>
+    /// <summary>
+    /// The gull's path: seconds after the intro shows it, and where it is. The strike comes where the path
+    /// meets the volume round the cockpit; the last key lies beyond it so the gull is still at speed there.
+    /// </summary>
     public required IReadOnlyList<(float time, Vector3 at)> GullPath { get; init; }
-    /// <summary>Where the intro camera starts and ends its move, and the point it keeps looking at.</summary>
-    public required Vector3 CameraFrom { get; init; }
-    public required Vector3 CameraTo { get; init; }
-    public required Vector3 CameraLooksAt { get; init; }
-    /// <summary>Seconds the camera takes to move (from the intro's start).</summary>
-    public float CameraSeconds { get; init; } = 4f;
+    /// <summary>How far behind the gull (on the line from the cockpit through it) and how far above it the camera rides.</summary>
+    public float CameraBehind { get; init; } = 7f;
+    public float CameraAbove { get; init; } = 1.4f;
+    /// <summary>Seconds after which the camera stops following the gull (at the strike), holding its view of the cockpit.</summary>
+    public required float CameraStops { get; init; }
     /// <summary>The bird strike volume round the cockpit: its size.</summary>
     public Vector3 StrikeVolumeSize { get; init; } = new(4f, 3f, 5f);
     /// <summary>Length of the gull (beak to tail).</summary>

@@ -49,10 +49,10 @@ public static partial class Templates
 
     /// <summary>
     /// The seagull intro of a level whose aircraft waits on the runway: an intro object, hidden, that the level
-    /// controller shows two seconds in; under it the bird root with the intro camera and the gull, whose flight
-    /// clip brings it down onto the cockpit while the camera closes in; the bird strike volume round the cockpit
-    /// (<c>triggerEnterRing</c>), which ends the intro; and the smoke trail on the aircraft that shows after the strike.
-    /// All of the intro's numbers are in the aircraft's frame from its cockpit.
+    /// controller shows two seconds in; under it the bird root with the gull and the intro camera, whose flight
+    /// clip brings the gull down onto the cockpit with the camera riding behind it, looking at the cockpit; the
+    /// bird strike volume round the cockpit (<c>triggerEnterRing</c>), which ends the intro; and the smoke trail
+    /// on the aircraft that shows after the strike. All of the intro's numbers are in the aircraft's frame from its cockpit.
     /// </summary>
     public static SeagullIntroRig SeagullIntro(SeagullIntroLayout layout, AircraftRig aircraft, FlightHud hud, EngineCamera mainCamera, Material material)
     {
@@ -61,7 +61,7 @@ public static partial class Templates
         Vector3 World(Vector3 local) => frame.TransformPoint(eye + local);
 
         var intro = SceneKit.Add("SeagullIntro");
-        var lookAt = intro.Child("IntroLookAt").At(World(layout.CameraLooksAt));
+        var lookAt = intro.Child("IntroLookAt").At(World(Vector3.Zero));
         var seagull = intro.Child("Seagull");
 
         // The gull, tagged for the strike volume: a trigger ball with a kinematic body, moved by the flight clip.
@@ -71,7 +71,8 @@ public static partial class Templates
         body.AddComponent<SphereCollider>(c => { c.isTrigger = true; c.radius = layout.GullLength * 0.5f; });
         Gull("Gull", layout.GullLength, 0.42f, material, body.transform);
 
-        var camera = seagull.Child("IntroCamera").At(World(layout.CameraFrom));
+        var flight = SeagullFlight(layout, World);
+        var camera = seagull.Child("IntroCamera").At(CameraPlace(layout, World, 0));
         var view = camera.AddComponent<EngineCamera>(c =>
         {
             c.fieldOfView = 50f;
@@ -81,7 +82,7 @@ public static partial class Templates
         camera.AddComponent<SmoothLookAt>(l => { l.target = lookAt.transform; l.smooth = false; });
         camera.transform.LookAt(lookAt.transform);
 
-        seagull.AddComponent<Animation>(a => a.clip = SeagullFlight(layout, World, layout.CameraSeconds));
+        seagull.AddComponent<Animation>(a => a.clip = flight);
 
         // The strike volume round the cockpit, and the smoke the aircraft trails from then on.
         var strikeAt = World(new Vector3(0f, 0f, layout.StrikeVolumeSize.Z * 0.3f));
@@ -103,15 +104,15 @@ public static partial class Templates
 
     /// <summary>
     /// The gull's flight (its position along the path's keys, turned along the way it flies, nose down as it dives)
-    /// and the intro camera's move from its first to its last place, as one clip of the bird root.
+    /// and the intro camera riding behind it until <see cref="SeagullIntroLayout.CameraStops"/>, as one clip of the bird root.
     /// </summary>
-    static AnimationClip SeagullFlight(SeagullIntroLayout layout, Func<Vector3, Vector3> world, float cameraSeconds)
+    static AnimationClip SeagullFlight(SeagullIntroLayout layout, Func<Vector3, Vector3> world)
     {
         var path = layout.GullPath;
-        float length = MathF.Max(path[^1].time, cameraSeconds);
-        var clip = AnimationClip.Build(SeagullFlightClip, length).Smooth();
+        var clip = AnimationClip.Build(SeagullFlightClip, path[^1].time).Smooth();
         var positions = new (float, Vector3)[path.Count];
         var turns = new (float, Vector3)[path.Count];
+        var camera = new List<(float, Vector3)>();
         float lastHeading = 0f;
         for (int k = 0; k < path.Count; k++)
         {
@@ -124,10 +125,18 @@ public static partial class Templates
             if (k > 0) heading = lastHeading + Mathf.DeltaAngle(lastHeading, heading);
             lastHeading = heading;
             turns[k] = (path[k].time, new Vector3(pitch, heading, 0f));
+            if (path[k].time <= layout.CameraStops) camera.Add((path[k].time, CameraPlace(layout, world, k)));
         }
-        clip.Position("GullBody", positions).Rotation("GullBody", turns);
-        clip.Position("IntroCamera", (0f, world(layout.CameraFrom)), (cameraSeconds, world(layout.CameraTo)));
+        clip.Position("GullBody", positions).Rotation("GullBody", turns).Position("IntroCamera", camera.ToArray());
         return clip;
+    }
+
+    // Where the camera rides at gull key k: behind the gull on the line from the cockpit through it, and a little above.
+    static Vector3 CameraPlace(SeagullIntroLayout layout, Func<Vector3, Vector3> world, int k)
+    {
+        var gull = layout.GullPath[k].at;
+        var away = gull.LengthSquared() > 1e-6f ? Vector3.Normalize(gull) : Vector3.UnitZ;
+        return world(gull + away * layout.CameraBehind + Vector3.UnitY * layout.CameraAbove);
     }
 
     /// <summary>Grey smoke streaming from the aircraft's nose and a puff of feathers, hidden until the bird strike shows them.</summary>

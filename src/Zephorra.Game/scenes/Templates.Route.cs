@@ -18,8 +18,9 @@ public static partial class Templates
     /// Route marker <paramref name="number"/>: a star sprite that always faces the camera, in a trigger box
     /// on the zone layer (only the aircraft's own trigger box enters it), collected by <c>destroy_this</c>.
     /// </summary>
-    public static GameObject RouteMarker(int number, Vector3 at, float size, Transform parent)
+    public static GameObject RouteMarker(int number, Vector3 at, RouteLayout route, Transform parent)
     {
+        float size = route.MarkerSize;
         var marker = SceneKit.Add($"RouteMarker{number}", parent: parent, layer: ZoneLayer).At(at);
         marker.AddComponent<SpriteRenderer>(s =>
         {
@@ -27,7 +28,11 @@ public static partial class Templates
             s.size = new Vector2(size, size);
             s.color = MarkerTint;
         });
-        marker.AddComponent<BoxCollider>(c => { c.isTrigger = true; c.size = new Vector3(size, size, size * 0.5f); });
+        marker.AddComponent<BoxCollider>(c =>
+        {
+            c.isTrigger = true;
+            c.size = new Vector3(route.MarkerTriggerSide, route.MarkerTriggerSide, route.MarkerTriggerDepth);
+        });
         marker.AddComponent<destroy_this>(d => d.this_number = number);
         return marker;
     }
@@ -74,8 +79,8 @@ public static partial class Templates
     public static GameObject BlinkingArrows(string name, Vector3 at, float heading, Material material, Transform parent)
     {
         var arrows = SceneKit.Add(name, parent: parent).At(at).Turned(0, heading, 0);
-        var first = Model("Arrow1", RouteModels.Chevron(7f, RouteModels.ArrowColor), material, arrows.transform).At(0, -1.2f, 0);
-        var second = Model("Arrow2", RouteModels.Chevron(7f, RouteModels.ArrowColor), material, arrows.transform).At(0, 1.6f, 6f);
+        var first = Model("Arrow1", RouteModels.Chevron(5f, RouteModels.ArrowColor), material, arrows.transform).At(0, -1f, 0);
+        var second = Model("Arrow2", RouteModels.Chevron(5f, RouteModels.ArrowColor), material, arrows.transform).At(0, 1.2f, 5f);
         var secondRenderer = second.GetComponent<MeshRenderer>()!;
         secondRenderer.enabled = false;
         arrows.AddComponent<animateArrow>(a =>
@@ -123,10 +128,10 @@ public static partial class Templates
     /// <summary>The hint at the start of a level: a banner under the title saying what to do, shown with the controls.</summary>
     public static GameObject HintPanel(RectTransform gamePlay, string text)
     {
-        var hint = Rect("RingMissionHint", gamePlay, Top, new Vector2(0, -180), new Vector2(1120, 92));
-        Shape("Back", hint, Center, Vector2.Zero, new Vector2(1120, 92), HudStyle.Glass, corner: 46f);
-        Icon("Star", hint, Left, new Vector2(58, 0), 50, UiIcon.Star, MarkerTint);
-        Label("Text", hint, Center, new Vector2(30, 0), new Vector2(1000, 70), text, 32, HudStyle.Ink, bold: true);
+        var hint = Rect("RingMissionHint", gamePlay, Top, new Vector2(0, -172), new Vector2(1060, 76));
+        Shape("Back", hint, Center, Vector2.Zero, new Vector2(1060, 76), HudStyle.Glass, corner: 38f);
+        Icon("Star", hint, Left, new Vector2(48, 0), 42, UiIcon.Star, MarkerTint);
+        Label("Text", hint, Center, new Vector2(30, 0), new Vector2(960, 60), text, 28, HudStyle.Ink, bold: true);
         return hint.gameObject;
     }
 
