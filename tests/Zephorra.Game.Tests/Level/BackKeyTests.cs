@@ -16,15 +16,28 @@ public sealed class BackKeyTests
         fixture.ringmissionpanel.SetActive(true);
 
         fixture.PressBack();
+        AssertPaused(fixture);
+
+        fixture.Frames(3);
+        fixture.PressBack();
+        AssertResumed(fixture);
+        Assert.Equal(0, engine.ErrorCount);
+    }
+
+    // Time stopped, the pause panel up and the controls and the ring hint away.
+    static void AssertPaused(LevelFixture fixture)
+    {
         Assert.True(Game_Manager.isPause);
         Assert.Equal(0f, Time.timeScale);
         Assert.True(fixture.pauseDialogue.activeSelf);
         Assert.False(fixture.gamePlay.activeSelf);
         Assert.False(fixture.joyStick.activeSelf);
         Assert.False(fixture.ringmissionpanel.activeSelf);
+    }
 
-        fixture.Frames(3);
-        fixture.PressBack();
+    // Time running, the controls back and no panel up.
+    static void AssertResumed(LevelFixture fixture)
+    {
         Assert.False(Game_Manager.isPause);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(fixture.pauseDialogue.activeSelf);
@@ -32,7 +45,6 @@ public sealed class BackKeyTests
         Assert.True(fixture.joyStick.activeSelf);
         Assert.False(fixture.completeDialogue.activeSelf);
         Assert.False(fixture.failedDialogue.activeSelf);
-        Assert.Equal(0, engine.ErrorCount);
     }
 
     public enum Blocker { LifeCashAlert, FuelCountdown, Completed, Failed }
@@ -103,19 +115,13 @@ public sealed class BackKeyTests
     {
         using var engine = new Engine();
         var fixture = LevelFixture.Flying(engine);
+        fixture.ringmissionpanel.SetActive(true);
 
         fixture.gm.onPauseClick();
-        Assert.True(Game_Manager.isPause);
-        Assert.Equal(0f, Time.timeScale);
-        Assert.True(fixture.pauseDialogue.activeSelf);
-        Assert.False(fixture.gamePlay.activeSelf);
+        AssertPaused(fixture);
 
         fixture.gm.onResumeClick();
-        Assert.False(Game_Manager.isPause);
-        Assert.Equal(1f, Time.timeScale);
-        Assert.False(fixture.pauseDialogue.activeSelf);
-        Assert.True(fixture.gamePlay.activeSelf);
-        Assert.True(fixture.joyStick.activeSelf);
+        AssertResumed(fixture);
     }
 
     [Fact]
