@@ -236,20 +236,14 @@ public partial class HeliController : Behaviour
             joyPos.X = Mathf.Lerp(joyPos.X, stick.X / 1.9f, dt);
         }
 
-        float noseDown = (bend_yAxis + 5) * 1.2f;
+        // Too slow: the aircraft falls under gravity, nose down; in the air the falling view shows it, on
+        // water it drifts on faster.
         if (speed <= StallSpeed && Altitude > 2.3f)
         {
-            FallUnderGravity();
-            transform.Translate(Vectors.forward * (1.5f * isPlane_Exspeed * dt * 2f));
-            rot.X = Mathf.LerpAngle(rot.X, noseDown, 2f * dt);
+            Stall(1.5f * isPlane_Exspeed * dt * 2f, dt);
             switch_cam();
         }
-        if (speed <= StallSpeed && isWater)
-        {
-            FallUnderGravity();
-            transform.Translate(Vectors.forward * (2f * isPlane_Exspeed * dt * 10f));
-            rot.X = Mathf.LerpAngle(rot.X, noseDown, 2f * dt);
-        }
+        if (speed <= StallSpeed && isWater) Stall(2f * isPlane_Exspeed * dt * 10f, dt);
 
         // The stick commands an attitude: more authority once the aircraft is properly moving.
         rot.X = speed < 0.3f
@@ -301,6 +295,13 @@ public partial class HeliController : Behaviour
 
     /// <summary>World height of the controller's own object.</summary>
     float Altitude => transform.position.Y;
+
+    void Stall(float drift, float dt)
+    {
+        FallUnderGravity();
+        transform.Translate(Vectors.forward * drift);
+        rot.X = Mathf.LerpAngle(rot.X, (bend_yAxis + 5) * 1.2f, 2f * dt);
+    }
 
     void FallUnderGravity()
     {
