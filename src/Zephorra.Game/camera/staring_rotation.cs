@@ -5,8 +5,6 @@ namespace Zephorra.Game.Camera;
 /// <summary>Turns and pushes its object by the thumb stick when asked; does nothing on its own.</summary>
 public class staring_rotation : Behaviour
 {
-    void Update() { }
-
     /// <summary>Banks by the stick's x (degrees about the own z axis), then moves by its y along the own z axis.</summary>
     public void staring_movement()
     {
