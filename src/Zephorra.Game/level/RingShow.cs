@@ -18,7 +18,8 @@ public class RingShow : Behaviour
     {
         // Every collider counts, the aircraft's several colliders included: the course lengths allow for it.
         count++;
-        Debug.Log("RingsCollected" + count);
+        // Built only while the log is on (play switches it off), so a ring pass makes no string.
+        if (Debug.logEnabled) Debug.Log("RingsCollected" + count);
         if (!other.CompareTag("Player")) return;
 
         if (count <= CourseLength(SceneManager.GetActiveScene().name) && ring1) ring1!.SetActive(true);
