@@ -80,6 +80,8 @@ public sealed record RouteLayout
     /// <summary>Where the guide arrow floats from the aircraft's cockpit (in the aircraft's own frame: up and ahead), and its length.</summary>
     public Vector3 GuideArrowOffset { get; init; } = new(0f, 1.6f, 7f);
     public float GuideArrowLength { get; init; } = 3f;
+    /// <summary>Degrees the guide arrow's shape is tipped up from the way it points, so the views behind it see its face.</summary>
+    public float GuideArrowTilt { get; init; } = 55f;
 
     /// <summary>The approach trigger that switches the landing runway's box collider on.</summary>
     public required Volume ApproachTrigger { get; init; }

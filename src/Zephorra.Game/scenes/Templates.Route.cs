@@ -61,13 +61,13 @@ public static partial class Templates
     /// <summary>
     /// The guide arrow tagged "arrow", floating over the aircraft's nose where both the chase and the cockpit
     /// views see it; it turns to each ring in turn (then to whatever follows in <paramref name="targets"/>).
+    /// Its shape is tipped up towards the views behind it, so an arrow pointing straight ahead still reads as one.
     /// </summary>
     public static GameObject GuideArrow(AircraftRig aircraft, RouteLayout route, IEnumerable<GameObject> targets, Material material)
     {
         var eye = aircraft.Model.CockpitEye;
-        var arrow = Model("GuideArrow", RouteModels.GuideArrow(route.GuideArrowLength), material, aircraft.Root.transform)
-            .Tagged("arrow")
-            .At(eye + route.GuideArrowOffset);
+        var arrow = SceneKit.Add("GuideArrow", tag: "arrow", parent: aircraft.Root.transform).At(eye + route.GuideArrowOffset);
+        Model("ArrowShape", RouteModels.GuideArrow(route.GuideArrowLength), material, arrow.transform).Turned(-route.GuideArrowTilt, 0, 0);
         arrow.AddComponent<ArrowLookAt>(a => a.targets = targets.Select(t => (GameObject?)t).ToList());
         return arrow;
     }
