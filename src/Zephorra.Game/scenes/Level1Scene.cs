@@ -11,9 +11,10 @@ using EngineCamera = Zephorra.Platform.Rendering.Camera;
 namespace Zephorra.Game.Scenes;
 
 /// <summary>
-/// Level 1, "First flight" (scene 2): take off from the airfield on the south shore of the bay, fly north
-/// across the water and land on the runway of the north shore, coming to rest in its landing zone.
-/// All numbers come from <see cref="Level1Layout"/>.
+/// The coastal level builder. With its default layout it is level 1, "First flight" (scene 2): take off from
+/// the airfield on the south shore of the bay, fly north across the water and land on the runway of the
+/// north shore, coming to rest in its landing zone. Level 2 is the same builder with its own layout. All
+/// numbers come from the <see cref="Level1Layout"/> it is given.
 /// </summary>
 public sealed class Level1Scene(Level1Layout? layout = null) : SceneDefinition
 {

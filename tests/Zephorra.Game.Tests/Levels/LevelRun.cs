@@ -59,38 +59,7 @@ sealed class LevelRun
     /// </summary>
     public static void ResetClassWide(int aircraft)
     {
-        Store_Manager.instance = null;
-        Store_Manager.plane_number = aircraft;
-        Store_Manager.fuel_amount = 11;
-        Store_Manager.healthBundle1_amount = 40000;
-        Store_Manager.healthBundle2_amount = 100000;
-        Game_Manager.instance = null;
-        Game_Manager.isPause = Game_Manager.isComplete = Game_Manager.isFailed = false;
-        Game_Manager.isLevelShow = Game_Manager.isLevel_Continue = false;
-        Game_Manager.current_Level_unlocked = 1;
-        Game_Manager.score = 0;
-        Game_Manager.index = 100000;
-        Game_Manager.sprite_obj_count = 0;
-        Game_Manager.end_fuel_once = false;
-        Game_Manager.ad_bonus_health = true;
-        HeliController.islanded_Success = true;
-        HeliController.isPlane_hitted = false;
-        HeliController.isGravity = false;
-        Aircraft_Handle.position = System.Numerics.Vector2.Zero;
-        Aircraft_Handle.joysticks = [];
-        Aircraft_Handle.enumeratedJoysticks = false;
-        Aircraft_Handle.tapTimeDelta = 0.1f;
-        plane_activator.instance = null;
-        plane_activator.is_missionTimeOver = false;
-        collisionDetect.isWaterDetected = false;
-        collisionDetect.environment_collision = false;
-        rayCast.isWater = false;
-        RingShow.count = 0;
-        sliderMgr.levelIndex = 1;
-        PlaySound.instance = null;
-        MyAudioSettings.soundEffects = 1;
-        MyAudioSettings.background = 1;
-        AdEmpty.Instance = null;
+        ClassWideState.Reset(aircraft);
         // Any other class-wide reference into an engine (a singleton of a scene) goes too.
         foreach (var type in typeof(Game_Manager).Assembly.GetTypes())
         {
