@@ -17,6 +17,8 @@ public sealed class SplashScene : SceneDefinition
 
     public override void Build()
     {
+        // The splash waits seven seconds anyway: the sound bank is made meanwhile, so the first level loads quickly.
+        _ = Content.Audio.GameSounds.BuildAllInBackground();
         // Canvas: a night sky with a soft glow behind the title.
         var canvas = new GameObject("SplashCanvas").AddComponent<Canvas>();
         var sky = Element("Sky", canvas.transform, r => r.Stretch());
