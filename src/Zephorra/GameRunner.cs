@@ -42,23 +42,21 @@ public static class GameRunner
         while ((options.Frames is not { } limit || frames < limit) && !engine.QuitRequested)
         {
             float dt = options.Dt;
+            bool last = false;
             if (window is not null)
             {
                 window.ApplyFrameRate(engine.Time.targetFrameRate);
                 window.HandleKeys(render);
                 // The window closing makes this the last frame; so does the frame limit.
-                bool last = window.CloseRequested || options.Frames is { } n && frames + 1 >= n;
+                last = window.CloseRequested || options.Frames is { } n && frames + 1 >= n;
                 if (last && options.Screenshot is { } path) render.Backend.RequestScreenshot(path);
                 double now = clock.Elapsed.TotalSeconds;
-                dt = frames == 0 ? options.Dt : (float)(now - lastFrameStart);
+                if (frames > 0) dt = (float)(now - lastFrameStart);
                 lastFrameStart = now;
-                engine.Frame(recording.FrameTime(dt));
-                frames++;
-                if (last) break;
-                continue;
             }
             engine.Frame(recording.FrameTime(dt));
             frames++;
+            if (last) break;
         }
         engine.Module<PrefsModule>().Store.Save();
         if (options.Summary) Console.WriteLine(RunSummary.Json(engine, frames));
