@@ -16,7 +16,7 @@ public static class GameScenes
         new CoastalLevelScene(Level2Layout.Default),
         new PlaceholderScene(Names[4]),
         new PlaceholderScene(Names[5]),
-        new PlaceholderScene(Names[6]),
+        new HighlandLevelScene(Level5Layout.Default),
         new PlaceholderScene(Names[7]),
     ];
 
