@@ -17,7 +17,7 @@ public static class GameScenes
         new PlaceholderScene(Names[4]),
         new PlaceholderScene(Names[5]),
         new HighlandLevelScene(Level5Layout.Default),
-        new PlaceholderScene(Names[7]),
+        new HighlandLevelScene(Level6Layout.Default),
     ];
 
     /// <summary>The scene number for a number or a scene name; -1 when there is none.</summary>

@@ -24,15 +24,15 @@ public static class Level5Route
         return new Vector3(Bow * MathF.Sin(MathF.PI * s), StartY + (EndY - StartY) * s, z);
     }
 
-    static Vector3 Point(int k) => At(StartZ + (EndZ - StartZ) * k / (Points - 1));
+    static readonly (List<Vector3> rings, List<Vector3> markers) Laid = RouteLine.Lay(At, StartZ, EndZ, Points, k => k % 3 == 0);
 
     /// <summary>The square checkpoint's middle: between the 17th and 18th points, at the top of the bow.</summary>
     public static Vector3 SquareCheckpoint => At(StartZ + (EndZ - StartZ) * 16.5f / (Points - 1));
 
     public static RouteLayout Default { get; } = new()
     {
-        Rings = Enumerable.Range(0, Points).Where(k => k % 3 == 0).Select(Point).ToList(),
-        Markers = Enumerable.Range(0, Points).Where(k => k % 3 != 0).Select(Point).ToList(),
+        Rings = Laid.rings,
+        Markers = Laid.markers,
         // The gate at the landing runway's threshold: its west beacon lights at the first marker, its east one at the second.
         Checkpoints = [null, null, new Vector3(-34f, 0f, 240f), new Vector3(34f, 0f, 240f)],
         BlinkingArrows = [(new Vector3(0f, 61f, -535f), 0f), (new Vector3(0f, 10f, 212f), 0f)],

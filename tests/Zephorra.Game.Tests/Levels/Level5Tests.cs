@@ -1,5 +1,3 @@
-using Zephorra.Game.Aircraft;
-using Zephorra.Game.Autopilot;
 using Zephorra.Game.Level;
 using Zephorra.Game.Scenes;
 using Zephorra.Platform.Core;
@@ -17,18 +15,6 @@ public sealed class Level5Tests
 {
     const int Level5 = 6;
 
-    /// <summary>Level 5 loaded with the four earlier fees paid (so this one charges its own 20000), the robot engaged.</summary>
-    internal static LevelRun Start(Engine engine, int aircraft)
-    {
-        LevelRun.ResetClassWide(aircraft);
-        GameSession.Configure(engine, null);
-        var prefs = engine.Module<PrefsModule>().Store;
-        prefs.SetInt(SavedKeys.LevelPlayed, 4);
-        prefs.SetInt(SavedKeys.LevelUnlocked, 5);
-        engine.Scenes.LoadNow(Level5);
-        return new LevelRun { engine = engine, pilot = AutopilotModule.Engage(engine) };
-    }
-
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -38,13 +24,13 @@ public sealed class Level5Tests
     public void The_autopilot_takes_over_in_the_air_flies_every_marker_and_ring_and_is_paid_the_row_of_twenty(int aircraft)
     {
         using var engine = new Engine();
-        var run = Start(engine, aircraft).Fly();
+        var run = LevelRun.StartReached(engine, aircraft, Level5).Fly();
 
         Assert.True(Game_Manager.isComplete, run.Story);
         Assert.False(Game_Manager.isFailed, run.Story);
         Assert.Equal(0, engine.ErrorCount);
         Assert.Equal(20, Game_Manager.sprite_obj_count);
-        Assert.Equal(20, run.pilot.markersTaken);
+        Assert.True(run.pilot.markersTaken == 20, run.Story);
         Assert.Equal(11, run.pilot.ringsPassed);
         Assert.Equal(11, RingShow.count);
         // Row twenty: 14000 cash, 25000 life cash on top of what is left after this level's 20000 fee.
