@@ -45,10 +45,13 @@ public static class CaughtErrors
         if (sinkLeft) throw new XunitException($"{test} left its own log sink in place, so its errors went unchecked");
         if (unexpected.Count > 0)
             throw new XunitException($"{test} caught {unexpected.Count} error(s) it did not expect " +
-                "(name the intended ones with CaughtErrors.Expect):\n" + string.Join("\n", unexpected.Select(Short)));
+                "(name the intended ones with CaughtErrors.Expect):\n" + string.Join("\n", unexpected.Take(ShownErrors).Select(Short)));
         if (missing.Count > 0)
             throw new XunitException($"{test} expected errors that never came: {string.Join(", ", missing)}");
     }
+
+    // A failing test lists this many of its errors; a throw every frame would otherwise flood the report.
+    const int ShownErrors = 8;
 
     /// <summary>An error with its first stack lines, enough to find the throw.</summary>
     static string Short(string error)
