@@ -3,18 +3,18 @@ using Zephorra.Game.Content.Models;
 namespace Zephorra.Game.Scenes;
 
 /// <summary>
-/// Every number of level 1, "First flight": a coastal airfield on an island, the take-off runway on the
+/// Every number of a coastal level; the defaults are level 1, "First flight": a coastal airfield on an island, the take-off runway on the
 /// south shore of a bay and the landing runway on the north shore, in line across the water.
 /// The route is sized for the fuel: from the start to the landing zone is about 500 units, so the slowest
 /// flyable aircraft (the trainer, 28 units/s at full throttle) reaches it in about 25 s with the throttle
 /// open, lands and brakes well inside the 50 s the tank gives once the throttle first opens.
 /// </summary>
-public sealed record Level1Layout
+public sealed record CoastalLevelLayout
 {
     /// <summary>This level's number for the level controller (the scene's build number).</summary>
     public int CurrentLevel { get; init; } = 2;
     /// <summary>The title on the level's canvas.</summary>
-    public string Title { get; init; } = Level1Scene.Title;
+    public string Title { get; init; } = "FIRST FLIGHT";
     /// <summary>Whether the level shows the throttle hint (the first level does).</summary>
     public bool IsDemoLevel { get; init; } = true;
     /// <summary>The route: markers, rings, arrows, checkpoints and the triggers along it.</summary>
@@ -176,5 +176,5 @@ public sealed record Level1Layout
     /// <summary>Far limit of the cameras: everything beyond is in the fog.</summary>
     public float ViewDistance { get; init; } = 2600f;
 
-    public static Level1Layout Default { get; } = new();
+    public static CoastalLevelLayout Default { get; } = new();
 }

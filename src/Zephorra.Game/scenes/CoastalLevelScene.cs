@@ -11,19 +11,14 @@ using EngineCamera = Zephorra.Platform.Rendering.Camera;
 namespace Zephorra.Game.Scenes;
 
 /// <summary>
-/// The coastal level builder. With its default layout it is level 1, "First flight" (scene 2): take off from
-/// the airfield on the south shore of the bay, fly north across the water and land on the runway of the
-/// north shore, coming to rest in its landing zone. Level 2 is the same builder with its own layout. All
-/// numbers come from the <see cref="Level1Layout"/> it is given.
+/// The coastal level builder: an island airfield by the sea, a take-off runway and a landing runway across
+/// the water, the route between them, and the aircraft coming to rest in the landing zone. Level 1 (scene 2,
+/// <see cref="CoastalLevelLayout.Default"/>) and level 2 (scene 3, <see cref="Level2Layout"/>) are this
+/// builder with their own layouts. All numbers come from the <see cref="CoastalLevelLayout"/> it is given.
 /// </summary>
-public sealed class Level1Scene(Level1Layout? layout = null) : SceneDefinition
+public sealed class CoastalLevelScene(CoastalLevelLayout layout) : SceneDefinition
 {
-    readonly Level1Layout layout = layout ?? Level1Layout.Default;
-
     public override string Name => GameScenes.Names[layout.CurrentLevel];
-
-    /// <summary>The title on the level's canvas.</summary>
-    public const string Title = "FIRST FLIGHT";
 
     public override void Build()
     {
