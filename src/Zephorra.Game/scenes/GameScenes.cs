@@ -11,7 +11,7 @@ public static class GameScenes
     public static IReadOnlyList<SceneDefinition> BuildList() =>
     [
         new SplashScene(),
-        new PlaceholderScene(Names[1]),
+        new MenuScene(),
         new Level1Scene(),
         new Level2Scene(),
         new PlaceholderScene(Names[4]),
