@@ -42,7 +42,7 @@ public static partial class Templates
     /// "CameraHelper" child (fuselage box, two wing boxes clear of the centre line so the downward ray passes,
     /// and a capsule); the downward ray's emitter tagged "rayEm"; the shadow; speed streaks and wing-tip
     /// vapour; and its own cockpit, wing, tail, stall and mission-complete cameras (all switched off).
-    /// The tail and stall cameras trail the aircraft at fixed offsets (the stall camera further back and
+    /// The wing camera hangs on a swipe rig that turns it round the aircraft. The tail and stall cameras trail the aircraft at fixed offsets (the stall camera further back and
     /// higher, so it looks down on an aircraft that falls).
     /// </summary>
     public static AircraftRig Aircraft(int index, Vector3 position, float heading, SceneMaterials materials, float viewDistance)
@@ -129,6 +129,7 @@ public static partial class Templates
         var look = Rotations.LookRotation(new Vector3(0, 0.2f, 0) - finish);
         var complete = Cam("MissionCompleteCamera", finish, look, 55f, 0.3f);
         Cockpit(root, model, materials.Lit, cockpit);
+        SwipeViewRig(root, model, wing);
 
         return new AircraftRig(root, model, body, trigger, helper, shadow, gear, emitter, speed, air, cockpit, wing, tail, stall, complete);
     }

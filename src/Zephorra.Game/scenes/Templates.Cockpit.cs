@@ -1,6 +1,7 @@
 using Zephorra.Game.Aircraft;
 using Zephorra.Game.Camera;
 using Zephorra.Game.Content.Models;
+using Zephorra.Platform.Animations;
 using Zephorra.Platform.Rendering;
 using EngineCamera = Zephorra.Platform.Rendering.Camera;
 
@@ -58,5 +59,36 @@ public static partial class Templates
             y.MaxRollDeflectionDegrees = jet ? 12f : 30f;
         });
         cockpitCamera.gameObject.AddComponent<CamController>();
+    }
+
+    /// <summary>Seconds each of the wing view's swings takes (the swipe rig expects at most 2.5).</summary>
+    const float SwingSeconds = 2.3f;
+
+    /// <summary>
+    /// Hangs the wing camera on a swipe rig (<c>rotate_cam</c>) at its place on the wing: a swipe left swings the
+    /// view forward to look back along the aircraft, a swipe right swings it back towards the nose, a tap or an
+    /// upward swipe lifts it to look down on the wing. The rig listens only while the wing view is shown.
+    /// </summary>
+    static rotate_cam SwipeViewRig(GameObject root, AircraftModel model, EngineCamera wingCamera)
+    {
+        var at = model.WingPoint;
+        var rig = root.Child("WingCameraRig").At(at);
+        wingCamera.transform.SetParent(rig.transform, true);
+        var anim = rig.AddComponent<Animation>(a => a.playAutomatically = false);
+        float span = model.HalfSpan;
+        void Swing(string clip, Vector3 turn, Vector3 lift)
+        {
+            var c = AnimationClip.Build(clip, SwingSeconds).Smooth()
+                .Rotation("", (0f, Vector3.Zero), (SwingSeconds, turn))
+                .Position("", (0f, at), (SwingSeconds, at + lift));
+            anim.AddClip(c, clip);
+        }
+        Swing(rotate_cam.LeftClip, new Vector3(0, -40f, 0), new Vector3(0, 0.2f, span * 0.25f));
+        Swing(rotate_cam.RightClip, new Vector3(0, 35f, 0), new Vector3(0, 0.2f, -span * 0.2f));
+        Swing(rotate_cam.UpClip, new Vector3(22f, 0, 0), new Vector3(0, span * 0.35f, -span * 0.1f));
+        Swing(rotate_cam.DownClip, new Vector3(-10f, 0, 0), new Vector3(0, -0.25f, 0));
+        var swipes = rig.AddComponent<rotate_cam>(r => r.camera_obj = rig);
+        rig.AddComponent<ListenWhileViewed>(l => { l.listener = swipes; l.view = wingCamera; });
+        return swipes;
     }
 }
