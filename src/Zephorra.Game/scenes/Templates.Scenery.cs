@@ -124,4 +124,34 @@ public static partial class Templates
 
     /// <summary>The level's ad call hooks, which the level controller's advertising moments call.</summary>
     public static AdCallHooks AdHooks() => SceneKit.Add("AdCallHooks").AddComponent<AdCallHooks>();
+
+    /// <summary>
+    /// Builds a level's <see cref="LivingSceneryLayout"/> under "LivingScenery" in its environment: feet of land
+    /// things go on the ground below them, the snow hangs over <paramref name="aircraft"/>.
+    /// </summary>
+    public static GameObject LivingScenery(LivingSceneryLayout ambient, LevelGround ground, Transform aircraft)
+    {
+        var root = SceneKit.Add("LivingScenery", parent: ground.Environment.transform);
+        var lit = ground.Materials.Lit;
+        Vector3 OnGround(Vector2 at, float radius) => new(at.X, GroundUnder(ground.Ground, at.X, at.Y, radius) - 0.2f, at.Y);
+        for (int k = 0; k < ambient.Buoys.Count; k++)
+            Buoy($"Buoy{k}", ambient.Buoys[k].at, ambient.WaterLevel, ambient.Buoys[k].colour, lit, root.transform);
+        for (int k = 0; k < ambient.Windmills.Count; k++)
+        {
+            var (at, heading, height, sails) = ambient.Windmills[k];
+            Windmill($"Windmill{k}", OnGround(at, height * 0.2f), heading, height, sails, ground.Materials, root.transform);
+        }
+        for (int k = 0; k < ambient.Beacons.Count; k++)
+        {
+            var (at, height, lamp) = ambient.Beacons[k];
+            BlinkingBeacon($"Beacon{k}", OnGround(at, 1f), height, lamp, ground.Materials.Scenery, root.transform);
+        }
+        for (int k = 0; k < ambient.Balloons.Count; k++)
+            TurningBalloon($"Balloon{k}", ambient.Balloons[k].at, ambient.Balloons[k].height, lit, root.transform);
+        for (int k = 0; k < ambient.StoreBoards.Count; k++)
+            StorePlatformBoard($"StoreBoard{k}", OnGround(ambient.StoreBoards[k].at, 6f), ambient.StoreBoards[k].heading, lit, root.transform);
+        if (ambient.PerchingGulls is { } gulls) PerchingGulls("PerchingGulls", gulls.start, gulls.perches, lit, root.transform);
+        if (ambient.SnowTrigger is { } snow) Snow("Snow", snow, aircraft, root.transform);
+        return root;
+    }
 }
