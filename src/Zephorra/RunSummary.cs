@@ -23,11 +23,7 @@ public static class RunSummary
             w.WriteBoolean("isComplete", isComplete);
             w.WriteBoolean("isFailed", isFailed);
             w.WriteStartObject("prefs");
-            foreach (var (key, value) in engine.Module<PrefsModule>().Store.Values)
-            {
-                if (value is int i) w.WriteNumber(key, i);
-                else w.WriteString(key, (string)value);
-            }
+            engine.Module<PrefsModule>().Store.WriteValues(w);
             w.WriteEndObject();
             w.WriteNumber("errors", engine.ErrorCount);
             w.WriteEndObject();
