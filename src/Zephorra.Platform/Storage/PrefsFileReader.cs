@@ -16,18 +16,24 @@ public sealed record RawValue(string Json)
 /// </summary>
 static class PrefsFileReader
 {
-    /// <summary>The keys read, and why the file is damaged (null when it is whole and every value is an integer or a text).</summary>
-    public static (List<KeyValuePair<string, object>> Keys, string? Damage) Read(ReadOnlySpan<byte> bytes)
+    /// <summary>The keys read, why the file is damaged (null when it is whole), and the keys read back as <see cref="RawValue"/>.</summary>
+    public static (List<KeyValuePair<string, object>> Keys, string? Damage, List<string> OtherKinds) Read(ReadOnlySpan<byte> bytes)
     {
         var keys = new List<KeyValuePair<string, object>>();
+        var odd = new List<string>();
+        var damage = ReadInto(bytes, keys, odd);
+        return (keys, damage, odd);
+    }
+
+    static string? ReadInto(ReadOnlySpan<byte> bytes, List<KeyValuePair<string, object>> keys, List<string> odd)
+    {
         // An editor may have saved the file with a byte order mark; the JSON reader refuses one.
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
-        var odd = new List<string>();
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
         try
         {
-            if (!reader.Read()) return (keys, "the file is empty");
-            if (reader.TokenType != JsonTokenType.StartObject) return (keys, "the top level is not an object");
+            if (!reader.Read()) return "the file is empty";
+            if (reader.TokenType != JsonTokenType.StartObject) return "the top level is not an object";
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
                 string name = reader.GetString()!;
@@ -44,13 +50,13 @@ static class PrefsFileReader
                 }
                 keys.Add(new(name, value));
             }
-            if (reader.TokenType != JsonTokenType.EndObject) return (keys, "the file ends before its last key");
-            if (reader.Read()) return (keys, "there is more after the object");
+            if (reader.TokenType != JsonTokenType.EndObject) return "the file ends before its last key";
+            if (reader.Read()) return "there is more after the object";
         }
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException)
         {
-            return (keys, ex.Message);
+            return ex.Message;
         }
-        return (keys, odd.Count == 0 ? null : $"{string.Join(", ", odd.Select(k => $"'{k}'"))} hold neither a 32-bit integer nor a text");
+        return null;
     }
 }

@@ -171,7 +171,8 @@ public sealed class PrefsStore
         if (FilePath is null) return;
         var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
         if (!Directory.Exists(folder)) return;
-        foreach (var path in Directory.EnumerateFileSystemEntries(folder, Path.GetFileName(FilePath) + ".*" + TemporarySuffix))
+        // ".*tmp" also takes the fixed "prefs.json.tmp" of earlier versions.
+        foreach (var path in Directory.EnumerateFileSystemEntries(folder, Path.GetFileName(FilePath) + ".*" + TemporarySuffix[1..]))
             if (PosixFiles.KindOf(path) is PathKind.File or PathKind.Link) TryDelete(path);   // a link is removed, never followed
     }
 
@@ -224,19 +225,23 @@ public sealed class PrefsStore
             Debug.LogError($"saved progress in {path} could not be read ({ex.Message}); the game starts afresh and will not write over it");
             return;
         }
-        var (keys, damage) = PrefsFileReader.Read(bytes);
+        var (keys, damage, otherKinds) = PrefsFileReader.Read(bytes);
         foreach (var (key, value) in keys)
         {
             values[key] = value;
             asLoaded.Add(key);
         }
+        // Kept as stored and written back as such: only the game writing the key replaces it.
+        if (otherKinds.Count > 0)
+            Debug.Notice(LogLevel.Warning, $"saved progress in {path}: {string.Join(", ", otherKinds.Select(k => $"'{k}' ({values[k]})"))} " +
+                "hold neither a 32-bit integer nor a text; kept as stored");
         if (damage is null) return;
         // The cleaned store is written back at the next save; the file as it was is kept beside it.
         dirty = true;
         KeepAside(path, bytes, damage, keys.Count);
     }
 
-    /// <summary>Copies a damaged file aside under a name of its own (unless an identical copy is there) and says so in one line.</summary>
+    /// <summary>Copies a damaged file aside under a name of its own (unless an identical copy is there already) and says so in one line.</summary>
     static void KeepAside(string path, byte[] bytes, string reason, int kept)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
