@@ -34,8 +34,9 @@ public static unsafe class RaylibTrace
             byte* buffer = stackalloc byte[size];
             int length = vsnprintf(buffer, size, format, args);
             string line = length < 0 ? new string(format) : Encoding.UTF8.GetString(buffer, Math.Min(length, size - 1));
-            if (level >= (int)RL.TraceLogLevel.Error) Debug.Notice(LogLevel.Warning, "drawing library: " + line);
-            else Debug.record?.Write(LogLevel.Info, "drawing library: " + line);
+            line = "drawing library: " + line;
+            if (level >= (int)RL.TraceLogLevel.Error) Debug.Notice(LogLevel.Warning, line);
+            else Debug.record?.Write(level == (int)RL.TraceLogLevel.Warning ? LogLevel.Warning : LogLevel.Info, line);
         }
         catch (Exception) { }   // an exception must never cross back into native code
     }
