@@ -55,6 +55,7 @@ public sealed class LogFileTests : IDisposable
         try
         {
             using var engine = new Engine();
+            CaughtErrors.Expect("failed");
             Debug.Log("ordinary");
             Debug.LogWarning("warned");
             Debug.logEnabled = false;

@@ -127,6 +127,7 @@ public sealed class PrefsStoreTests : IDisposable
     {
         using var log = new LogCapture();
         using var engine = new Engine();
+        CaughtErrors.Expect("could not be written");
         var victim = Path.Combine(folder, "victim.txt");
         File.WriteAllText(victim, "keep me");
         var store = new PrefsStore(FilePath);
