@@ -12,8 +12,8 @@ public static class GameScenes
     [
         new SplashScene(),
         new PlaceholderScene(Names[1]),
-        new Level1Scene(),
-        new Level2Scene(),
+        new CoastalLevelScene(CoastalLevelLayout.Default),
+        new CoastalLevelScene(Level2Layout.Default),
         new PlaceholderScene(Names[4]),
         new PlaceholderScene(Names[5]),
         new PlaceholderScene(Names[6]),

@@ -2,7 +2,7 @@ namespace Zephorra.Game.Scenes;
 
 /// <summary>
 /// Every number of level 2, "Gull Bay": two islands across a strait dotted with islets, the take-off runway
-/// on the south island and the landing runway on the north one, in line. It is built like level 1 (the same
+/// on the south island and the landing runway on the north one, in line. It is built like level 1 (the coastal
 /// scene builder, the same aircraft tuning); the numbers that differ are here. The level opens with the
 /// seagull intro: a gull strikes the waiting aircraft's windscreen in slow motion and the aircraft trails
 /// smoke for the rest of the flight.
@@ -14,7 +14,7 @@ public static class Level2Layout
     /// <summary>The level's title on its canvas.</summary>
     public const string Title = "GULL BAY";
 
-    public static Level1Layout Default { get; } = new()
+    public static CoastalLevelLayout Default { get; } = new()
     {
         CurrentLevel = 3,
         Title = Title,
@@ -59,7 +59,7 @@ public static class Level2Layout
         LandingZone = new(new Vector3(0f, 3f, 405f), new Vector3(46f, 10f, 300f)),
         Apron = new(new Vector3(62f, 0f, -280f), new Vector3(48f, 0f, 150f)),
         Taxiway = new(new Vector3(28f, 0f, -235f), new Vector3(26f, 0f, 14f)),
-        AircraftStart = new(0f, Level1Layout.RunwayHoldHeight, -410f),
+        AircraftStart = new(0f, CoastalLevelLayout.RunwayHoldHeight, -410f),
         OutOfRouteZones =
         [
             new Volume(new Vector3(-370f, 100f, 20f), new Vector3(300f, 260f, 1400f)),
