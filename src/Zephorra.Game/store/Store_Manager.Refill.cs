@@ -39,7 +39,8 @@ public partial class Store_Manager
         var stored = PlayerPrefs.GetString(SavedKeys.LastTime);
         if (LastTimeText.TryRead(stored, out lastTime)) return;
         StartRefillPeriod();
-        Debug.LogWarning($"life-cash clock: the saved time \"{stored}\" does not read as a date and time; its period starts now");
+        // Said whatever the log switch: the player's saved progress was not what the game wrote.
+        Debug.sink.Write(LogLevel.Warning, $"life-cash clock: the saved time \"{stored}\" does not read as a date and time; its period starts now");
     }
 
     void caluculate_Time_for_bonus()
