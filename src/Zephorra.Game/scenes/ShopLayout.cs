@@ -5,6 +5,8 @@ public sealed record ShopLayout
 {
     /// <summary>Centre of the turntable's top, in the menu scene.</summary>
     public Vector3 TurntableCenter { get; init; } = new(0f, 0f, 0f);
+    /// <summary>Whether the shop brings its own stand (false where the scene already has one under the turntable).</summary>
+    public bool Stand { get; init; } = true;
     /// <summary>Radius of the turntable's disc.</summary>
     public float TurntableRadius { get; init; } = 7.5f;
     /// <summary>Size the longest side of every aircraft on show is scaled to, so each fills the view alike.</summary>

@@ -46,7 +46,7 @@ public static partial class Templates
 
         // ---- Turntable and the aircraft on show ----
         var turntable = SceneKit.Add("Turntable").At(layout.TurntableCenter);
-        Model("Stand", TurntableMesh(layout.TurntableRadius), lit, turntable.transform, isStatic: true);
+        if (layout.Stand) Model("Stand", TurntableMesh(layout.TurntableRadius), lit, turntable.transform, isStatic: true);
         var pivot = turntable.Child("Pivot").At(0, layout.PivotHeight, 0);
         var models = new AircraftModel[AircraftAttributes.Count];
         var players = new GameObject[AircraftAttributes.Count];
