@@ -11,9 +11,9 @@ public static class GameScenes
     public static IReadOnlyList<SceneDefinition> BuildList() =>
     [
         new SplashScene(),
-        new PlaceholderScene(Names[1]),
-        new Level1Scene(),
-        new Level2Scene(),
+        new MenuScene(),
+        new CoastalLevelScene(CoastalLevelLayout.Default),
+        new CoastalLevelScene(Level2Layout.Default),
         new PlaceholderScene(Names[4]),
         new PlaceholderScene(Names[5]),
         new PlaceholderScene(Names[6]),

@@ -1,8 +1,9 @@
+using Zephorra.Game.Content.Models;
 namespace Zephorra.Game.Scenes;
 
 /// <summary>
 /// Every number of level 2, "Gull Bay": two islands across a strait dotted with islets, the take-off runway
-/// on the south island and the landing runway on the north one, in line. It is built like level 1 (the same
+/// on the south island and the landing runway on the north one, in line. It is built like level 1 (the coastal
 /// scene builder, the same aircraft tuning); the numbers that differ are here. The level opens with the
 /// seagull intro: a gull strikes the waiting aircraft's windscreen in slow motion and the aircraft trails
 /// smoke for the rest of the flight.
@@ -14,7 +15,7 @@ public static class Level2Layout
     /// <summary>The level's title on its canvas.</summary>
     public const string Title = "GULL BAY";
 
-    public static Level1Layout Default { get; } = new()
+    public static CoastalLevelLayout Default { get; } = new()
     {
         CurrentLevel = 3,
         Title = Title,
@@ -59,7 +60,7 @@ public static class Level2Layout
         LandingZone = new(new Vector3(0f, 3f, 405f), new Vector3(46f, 10f, 300f)),
         Apron = new(new Vector3(62f, 0f, -280f), new Vector3(48f, 0f, 150f)),
         Taxiway = new(new Vector3(28f, 0f, -235f), new Vector3(26f, 0f, 14f)),
-        AircraftStart = new(0f, Level1Layout.RunwayHoldHeight, -410f),
+        AircraftStart = new(0f, CoastalLevelLayout.RunwayHoldHeight, -410f),
         OutOfRouteZones =
         [
             new Volume(new Vector3(-370f, 100f, 20f), new Vector3(300f, 260f, 1400f)),
@@ -101,6 +102,27 @@ public static class Level2Layout
         Sea = new Color(0.1f, 0.46f, 0.58f, 0.8f),
         SunAngles = new Vector3(42f, -30f, 0f),
         Route = Level2Route.Default,
+        LivingScenery = new LivingSceneryLayout
+        {
+            WaterLevel = -2.5f,
+            // Buoys down the strait either side of the course, and out by the islets.
+            Buoys =
+            [
+                (new Vector2(-45f, -40f), Palette.Red), (new Vector2(45f, -40f), Palette.Teal), (new Vector2(-50f, 40f), Palette.Red),
+                (new Vector2(50f, 40f), Palette.Teal), (new Vector2(-45f, 110f), Palette.Red), (new Vector2(45f, 110f), Palette.Teal),
+                (new Vector2(-260f, 0f), Palette.Yellow), (new Vector2(300f, 70f), Palette.Yellow),
+            ],
+            Windmills = [(new Vector2(-220f, -330f), 160f, 17f, 1.7f), (new Vector2(230f, 560f), 200f, 19f, 1.3f)],
+            Beacons = [(new Vector2(-32f, 665f), 12f, Palette.Red), (new Vector2(32f, 665f), 12f, Palette.Red), (new Vector2(430f, -30f), 10f, Palette.BladeTip)],
+            Balloons = [(new Vector3(-180f, 95f, 260f), 20f)],
+            StoreBoards = [(new Vector2(46f, -355f), 90f)],
+            // Gulls come in off the strait and hang in the wind ahead and to the left of the waiting aircraft, clear of its wing.
+            PerchingGulls = (new Vector3(-70f, 26f, -300f),
+            [
+                new Vector3(-14f, 9f, -372f), new Vector3(-13f, 9f, -370f), new Vector3(-13f, 9f, -371f), new Vector3(-18f, 10f, -368f),
+                new Vector3(-15f, 11f, -366f), new Vector3(-16f, 9f, -370f), new Vector3(-17f, 11f, -364f),
+            ]),
+        },
         SeagullIntro = new SeagullIntroLayout
         {
             // From far ahead and to the right, down onto the windscreen; the last key lies beyond the cockpit so the gull strikes at speed.

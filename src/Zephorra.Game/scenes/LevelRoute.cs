@@ -28,7 +28,7 @@ public static class LevelRoute
     /// <summary>Name of the object that holds the route's markers, rings, arrows and trigger volumes.</summary>
     public const string RootName = "RouteGuidance";
 
-    public static void Build(Level1Layout layout, LevelRouteParts parts)
+    public static void Build(LevelLayout layout, LevelRouteParts parts)
     {
         var route = layout.Route;
         var root = SceneKit.Add(RootName);
@@ -199,5 +199,7 @@ public static class LevelRoute
             w.waypointRadius = f.Radius;
             w.faceHeading = f.Kind != FollowerKind.Balloon;
         });
+        // A drifting balloon turns slowly as it goes.
+        if (f.Kind == FollowerKind.Balloon) mover.AddComponent<BaloonROtation>();
     }
 }

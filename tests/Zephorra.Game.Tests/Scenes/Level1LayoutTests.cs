@@ -10,7 +10,7 @@ namespace Zephorra.Game.Tests.Scenes;
 /// </summary>
 public sealed class Level1LayoutTests
 {
-    static readonly Level1Layout Layout = Level1Layout.Default;
+    static readonly CoastalLevelLayout Layout = CoastalLevelLayout.Default;
 
     /// <summary>Seconds of flight the tank gives once the throttle first opens (ten fuel ticks of 5 s to the alert).</summary>
     const float FuelSeconds = 50f;
@@ -28,7 +28,7 @@ public sealed class Level1LayoutTests
         // Both surfaces hold a wheels-down aircraft at 2.
         Assert.Equal(Layout.RunwayTop, takeoff.Center.Y);
         Assert.Equal(Layout.RunwayTop, landing.Center.Y);
-        Assert.Equal(Level1Layout.RunwayHoldHeight, Layout.RunwayTop + AircraftModel.GearDepth);
+        Assert.Equal(CoastalLevelLayout.RunwayHoldHeight, Layout.RunwayTop + AircraftModel.GearDepth);
     }
 
     [Fact]

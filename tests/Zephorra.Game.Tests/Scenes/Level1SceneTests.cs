@@ -211,7 +211,7 @@ public sealed class Level1SceneTests
         using var engine = new Engine();
         SceneFixture.Load(engine, SceneFixture.Level1);
         SceneFixture.Run(engine, 3);
-        var layout = Level1Layout.Default;
+        var layout = CoastalLevelLayout.Default;
         var placement = runway == "TakeoffRunway" ? layout.TakeoffRunway : layout.LandingRunway;
         // The landing runway turns solid only when the aircraft flies into its approach trigger: switch it on as that does.
         var slab = GameObject.Find(runway)!.GetComponent<BoxCollider>()!;
@@ -245,7 +245,7 @@ public sealed class Level1SceneTests
         float lowest = float.MaxValue;
         foreach (var filter in player.transform.Find("LandingGear")!.gameObject.GetComponentsInChildren<MeshFilter>())
             foreach (var v in filter.sharedMesh!.vertices) lowest = MathF.Min(lowest, filter.transform.TransformPoint(v).Y);
-        Assert.Equal(Level1Layout.Default.RunwayTop, lowest, 2);
+        Assert.Equal(CoastalLevelLayout.Default.RunwayTop, lowest, 2);
     }
 
     [Theory]

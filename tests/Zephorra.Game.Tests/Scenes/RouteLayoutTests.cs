@@ -14,10 +14,10 @@ public sealed class RouteLayoutTests
 {
     public static TheoryData<string> Levels => new() { "Level1", "Level2" };
 
-    static Level1Layout Layout(string level) => level == "Level1" ? Level1Layout.Default : Level2Layout.Default;
+    static CoastalLevelLayout Layout(string level) => level == "Level1" ? CoastalLevelLayout.Default : Level2Layout.Default;
 
     /// <summary>The route's points in the order they are flown, from the aircraft's start.</summary>
-    static List<Vector3> Course(Level1Layout layout) => layout.Route.Course(layout.AircraftStart).ToList();
+    static List<Vector3> Course(CoastalLevelLayout layout) => layout.Route.Course(layout.AircraftStart).ToList();
 
     [Theory]
     [InlineData("Level1", 4, 6000)]

@@ -10,44 +10,27 @@ using EngineCamera = Zephorra.Platform.Rendering.Camera;
 
 namespace Zephorra.Game.Scenes;
 
+/// <summary>What a level's land builder hands the frame: the environment root, the ground's heights, the materials and the landing runway.</summary>
+public sealed record LevelGround(GameObject Environment, HeightGrid Ground, Templates.SceneMaterials Materials, GameObject LandingRunway);
+
 /// <summary>
-/// The coastal level builder. With its default layout it is level 1, "First flight" (scene 2): take off from
-/// the airfield on the south shore of the bay, fly north across the water and land on the runway of the
-/// north shore, coming to rest in its landing zone. Level 2 is the same builder with its own layout. All
-/// numbers come from the <see cref="Level1Layout"/> it is given.
+/// Everything a level scene has beyond its land, the same on every level: the light and the clouds, the
+/// landing zone, out-of-route zones and boundary, the seven aircraft (only the chosen one awake), the chase
+/// and crash cameras, the level controller, the aircraft activator, the in-flight canvas, the sound, the
+/// loading bar and the advert rig, all wired together, and the route. Each land builder makes its terrain,
+/// runways and scenery and then calls <see cref="Build"/>.
 /// </summary>
-public sealed class Level1Scene(Level1Layout? layout = null) : SceneDefinition
+public static class LevelFrame
 {
-    readonly Level1Layout layout = layout ?? Level1Layout.Default;
-
-    public override string Name => GameScenes.Names[layout.CurrentLevel];
-
-    /// <summary>The title on the level's canvas.</summary>
-    public const string Title = "FIRST FLIGHT";
-
-    public override void Build()
+    public static void Build(LevelLayout layout, LevelGround ground)
     {
         int chosen = Math.Clamp(Store_Manager.plane_number, 0, AircraftModels.Count - 1);
-        Templates.SetUpLayers();
-        var materials = new Templates.SceneMaterials(layout.Sea);
 
         // ---- Light and air ----
-        Atmosphere();
-
-        // ---- Terrain ----
-        var environment = SceneKit.Add("Environment");
-        var coast = new CoastTerrain(layout.Coast);
-        var (_, ground) = Templates.Terrain(coast, materials.Ground, environment.transform);
-        Templates.Sea(layout.SeaLevel, layout.SeaSize, materials.Sea, environment.transform);
-
-        // ---- Runways ----
-        var airfield = SceneKit.Add("Airfield", parent: environment.transform);
-        Templates.Runway("TakeoffRunway", layout.TakeoffRunway, materials.Scenery, airfield.transform);
-        var landingRunway = Templates.Runway("LandingRunway", layout.LandingRunway, materials.Scenery, airfield.transform);
-        Templates.Apron("Apron", layout.Apron, layout.RunwayTop - 0.08f, materials.Scenery, airfield.transform);
-        Templates.Apron("Taxiway", layout.Taxiway, layout.RunwayTop - 0.1f, materials.Scenery, airfield.transform);
-        Templates.Model("Windsock", BuildingModels.Windsock(), materials.Scenery, airfield.transform, isStatic: true)
-            .At(-32f, layout.RunwayTop - 0.2f, layout.TakeoffRunway.Center.Z - 40f).Turned(0, 65f, 0);
+        Atmosphere(layout);
+        var sky = SceneKit.Add("Clouds");
+        for (int k = 0; k < layout.Clouds.Count; k++)
+            Templates.Cloud($"Cloud{k}", layout.Clouds[k].at, layout.Clouds[k].width, k, sky.transform, layout.CloudColor);
 
         // ---- Route ----
         var route = SceneKit.Add("Route");
@@ -63,14 +46,11 @@ public sealed class Level1Scene(Level1Layout? layout = null) : SceneDefinition
         }
         var boundaryCenter = SceneKit.Add("BoundaryCenter", parent: route.transform).At(layout.BoundaryCenter);
 
-        // ---- Scenery ----
-        Scenery(environment, coast, ground, materials);
-
         // ---- Aircraft ----
         var rigs = new AircraftRig[AircraftModels.Count];
         for (int i = 0; i < rigs.Length; i++)
         {
-            rigs[i] = Templates.Aircraft(i, layout.AircraftStart, layout.AircraftHeading, materials, layout.ViewDistance);
+            rigs[i] = Templates.Aircraft(i, layout.AircraftStart, layout.AircraftHeading, ground.Materials, layout.ViewDistance);
             // Only the chosen aircraft wakes; the activator keeps it that way.
             if (i != chosen) rigs[i].Root.SetActive(false);
         }
@@ -79,8 +59,8 @@ public sealed class Level1Scene(Level1Layout? layout = null) : SceneDefinition
 
         // ---- Cameras ----
         var model = rigs[chosen].Model;
-        var chase = ChaseCamera(rigs, model);
-        var crash = CrashCamera(rigs[chosen], model);
+        var chase = ChaseCamera(layout, rigs, model);
+        var crash = CrashCamera(layout, rigs[chosen], model);
 
         // ---- Level controller, activator, canvas ----
         var levelObject = SceneKit.Add("GameManager");
@@ -96,6 +76,10 @@ public sealed class Level1Scene(Level1Layout? layout = null) : SceneDefinition
         for (int i = 0; i < rigs.Length; i++)
             if (i <= 4) flights[i] = rigs[i].Root.AddComponent<HeliController>(h => h.enabled = false);
         var hud = Templates.FlightCanvas(layout.Title, layout.Tuning[chosen].ThrottleMax, new FlightCanvasTargets(level, activator, flights[chosen]));
+        // An air start flies on at a cruising throttle: the controller leaves the lever where the scene puts it.
+        if (layout.AirStart) hud.Throttle.value = layout.Tuning[chosen].ThrottleMax * layout.StartThrottle;
+        if (layout.SquareCheckpoint is { } square)
+            level.squareCheckPoint = Templates.SquareCheckpoint(square.at, square.heading, ground.Materials.Lit, ground.Environment.transform);
 
         // ---- Sound ----
         var sound = SoundRig.Build(null, chase.gameObject, SoundScene.Level, chosen);
@@ -111,6 +95,7 @@ public sealed class Level1Scene(Level1Layout? layout = null) : SceneDefinition
         // ---- Services ----
         var slider = Templates.LoadingBar(hud.LoadingImages);
         AdRig.Build();
+        Templates.AdHooks();
 
         // ---- Wiring ----
         hud.WireInto(level);
@@ -119,11 +104,11 @@ public sealed class Level1Scene(Level1Layout? layout = null) : SceneDefinition
         level.fuel_audio = fuelAlarm;
         activator.players = level.Player_Collection;
         activator.conves = hud.Root;
-        activator.environment_Enable = environment;
+        activator.environment_Enable = ground.Environment;
         for (int i = 0; i < rigs.Length; i++)
         {
             if (flights[i] is not { } flight) continue;
-            WireFlight(flight, rigs[i], i, hud, chase, crash, sound, boundaryCenter);
+            WireFlight(layout, flight, rigs[i], i, hud, chase, crash, sound, boundaryCenter);
             rigs[i].Root.AddComponent<collisionDetect>(c =>
             {
                 c.planeObj = rigs[i].Root;
@@ -139,12 +124,15 @@ public sealed class Level1Scene(Level1Layout? layout = null) : SceneDefinition
             SceneKit.Add("OutOfRouteCountdown").AddComponent<OutOfRouteCountdown>(c => c.flight = flights[chosen]);
 
         // ---- Route guidance, rings and the opening ----
-        LevelRoute.Build(layout, new LevelRouteParts(environment, ground, materials, landingRunway, hud, level, rigs[chosen], chase));
+        LevelRoute.Build(layout, new LevelRouteParts(ground.Environment, ground.Ground, ground.Materials, ground.LandingRunway, hud, level, rigs[chosen], chase));
+
+        // ---- The living scenery ----
+        Templates.LivingScenery(layout.LivingScenery, ground, rigs[chosen].Root.transform);
         _ = slider;
     }
 
     /// <summary>Sky, sun, ambient light and fog.</summary>
-    void Atmosphere()
+    static void Atmosphere(LevelLayout layout)
     {
         RenderSettings.skyTopColor = layout.SkyTop;
         RenderSettings.skyHorizonColor = layout.SkyHorizon;
@@ -158,64 +146,8 @@ public sealed class Level1Scene(Level1Layout? layout = null) : SceneDefinition
             .With<Light>(l => { l.type = LightType.Directional; l.color = layout.Sun; l.intensity = layout.SunIntensity; });
     }
 
-    /// <summary>Buildings, trees, boats and clouds.</summary>
-    void Scenery(GameObject environment, CoastTerrain coast, HeightGrid ground, Templates.SceneMaterials materials)
-    {
-        var buildings = SceneKit.Add("Buildings", parent: environment.transform);
-        foreach (var b in layout.Buildings) Templates.Building(b, ground, materials.Scenery, buildings.transform);
-
-        var trees = SceneKit.Add("Trees", parent: environment.transform);
-        var kinds = new[]
-        {
-            BuildingModels.Pine(11f, Palette.Leaf), BuildingModels.Pine(15f, Palette.Leaf), BuildingModels.Pine(9f, Palette.LeafLight),
-            BuildingModels.Broadleaf(9f, Palette.LeafLight), BuildingModels.Broadleaf(12f, Palette.Leaf),
-        };
-        var noise = new ValueNoise(layout.Coast.Seed + 101);
-        int placed = 0;
-        for (int k = 0; k < layout.TreeCount * 6 && placed < layout.TreeCount; k++)
-        {
-            float x = layout.Coast.IslandCenter.X + (noise.Hash(k, 1) * 2f - 1f) * layout.Coast.IslandRadii.X;
-            float z = layout.Coast.IslandCenter.Y + (noise.Hash(k, 2) * 2f - 1f) * layout.Coast.IslandRadii.Y;
-            if (!TreeFits(coast, ground, x, z)) continue;
-            float h = ground.GetHeight(x, z);
-            var mesh = kinds[h > 30f ? (int)(noise.Hash(k, 3) * 3f) : 3 + (int)(noise.Hash(k, 3) * 2f)];
-            Templates.Model("Tree", mesh, materials.Scenery, trees.transform, isStatic: true)
-                .At(x, h - 0.3f, z).Turned(0, noise.Hash(k, 4) * 360f, 0).Scaled(0.8f + noise.Hash(k, 5) * 0.5f);
-            placed++;
-        }
-
-        var boats = SceneKit.Add("Boats", parent: environment.transform);
-        for (int k = 0; k < layout.Boats.Count; k++)
-        {
-            var (at, heading, sail) = layout.Boats[k];
-            var mesh = sail ? BuildingModels.Sailboat(9f) : BuildingModels.Boat(12f, k % 2 == 0 ? Palette.Red : Palette.Navy);
-            Templates.Model(sail ? "Sailboat" : "Boat", mesh, materials.Scenery, boats.transform, isStatic: true)
-                .At(at.X, layout.SeaLevel, at.Y).Turned(0, heading, 0);
-        }
-
-        var sky = SceneKit.Add("Clouds");
-        for (int k = 0; k < layout.Clouds.Count; k++)
-            Templates.Cloud($"Cloud{k}", layout.Clouds[k].at, layout.Clouds[k].width, k, sky.transform);
-    }
-
-    /// <summary>Trees grow on dry, gentle land away from the runways, the route and the buildings.</summary>
-    bool TreeFits(CoastTerrain coast, HeightGrid ground, float x, float z)
-    {
-        if (coast.ShoreDistance(x, z) < 45f) return false;
-        float h = ground.GetHeight(x, z);
-        if (h < 3.5f || h > 135f) return false;
-        float slope = MathF.Abs(ground.GetHeight(x + 6f, z) - h) + MathF.Abs(ground.GetHeight(x, z + 6f) - h);
-        if (slope > 5f) return false;
-        bool nearRoute = MathF.Abs(x) < layout.TreeClearance && z > layout.TakeoffRunway.Along(0).Z - 160f
-            && z < layout.LandingRunway.Along(layout.LandingRunway.Length).Z + 120f;
-        if (nearRoute) return false;
-        foreach (var b in layout.Buildings)
-            if (MathF.Abs(b.X - x) < 35f && MathF.Abs(b.Z - z) < 35f) return false;
-        return true;
-    }
-
     /// <summary>The chase camera, tagged "MainCamera": it follows the chosen aircraft from behind and above.</summary>
-    EngineCamera ChaseCamera(AircraftRig[] rigs, AircraftModel model)
+    static EngineCamera ChaseCamera(LevelLayout layout, AircraftRig[] rigs, AircraftModel model)
     {
         float distance = model.Length * 1.15f + 6f, height = model.Length * 0.28f + 2.2f;
         var start = layout.AircraftStart - new Vector3(0, -height, distance);
@@ -238,7 +170,7 @@ public sealed class Level1Scene(Level1Layout? layout = null) : SceneDefinition
     }
 
     /// <summary>The camera shown when the aircraft is destroyed: it trails the wreck from further back and higher up.</summary>
-    EngineCamera CrashCamera(AircraftRig rig, AircraftModel model)
+    static EngineCamera CrashCamera(LevelLayout layout, AircraftRig rig, AircraftModel model)
     {
         var go = SceneKit.Add("CrashCamera").At(layout.AircraftStart + new Vector3(0, 14f, -34f));
         go.AddComponent<SmoothFollow>(f =>
@@ -259,11 +191,12 @@ public sealed class Level1Scene(Level1Layout? layout = null) : SceneDefinition
     }
 
     /// <summary>Fills a flight controller's scene references: cameras, canvas, sound, gear clips and tuning.</summary>
-    void WireFlight(HeliController h, AircraftRig rig, int index, FlightHud hud, EngineCamera chase, EngineCamera crash,
+    static void WireFlight(LevelLayout layout, HeliController h, AircraftRig rig, int index, FlightHud hud, EngineCamera chase, EngineCamera crash,
         SoundRigParts sound, GameObject boundaryCenter)
     {
         var tuning = layout.Tuning[index];
         h.aircraft_obj = rig.Root;
+        h.isFly = layout.AirStart;
         h.All_camera = [chase, rig.Cockpit, rig.Wing, rig.Tail, rig.Stall];
         h.missionCompleteCamera = rig.MissionComplete;
         h.mCameraObj = crash;
