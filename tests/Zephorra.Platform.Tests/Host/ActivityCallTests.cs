@@ -1,5 +1,6 @@
 using Zephorra.Platform.Core;
 using Zephorra.Platform.Host;
+using Zephorra.Platform.Rendering;
 
 namespace Zephorra.Platform.Tests.Host;
 
@@ -34,6 +35,7 @@ public sealed class ActivityCallTests
     {
         using var log = new LogCapture();
         using var engine = new Engine();
+        CaughtErrors.Expect($"'{method}'");
         Activity.Call(method);
         Assert.Equal(1, engine.ErrorCount);
         Assert.Contains($"'{method}'", Assert.Single(log.Errors));
@@ -49,6 +51,7 @@ public sealed class ActivityCallTests
     {
         using var log = new LogCapture();
         using var engine = new Engine();
+        CaughtErrors.Expect($"'{method}'");
         Activity.Call(method, args);
         var overlays = engine.Module<HostModule>().Overlays;
         Assert.Equal(1, engine.ErrorCount);
@@ -61,6 +64,7 @@ public sealed class ActivityCallTests
         using var log = new LogCapture();
         using var engine = new Engine();
         using var missing = new AndroidJavaClass("com.example.Nothing");
+        CaughtErrors.Expect("com.example.Nothing");
         missing.CallStatic("instance");
         Assert.Null(missing.GetStatic<AndroidJavaObject>("currentActivity"));
         Assert.Equal(1, engine.ErrorCount);
@@ -72,6 +76,7 @@ public sealed class ActivityCallTests
         using var log = new LogCapture();
         using var engine = new Engine();
         using var player = new AndroidJavaClass(HostApplication.PlayerClass);
+        CaughtErrors.Expect("currentContext", "UnitySendMessage");
         Assert.Null(player.GetStatic<AndroidJavaObject>("currentContext"));
         player.CallStatic("UnitySendMessage", "AdEmpty", "ChangePlatform", "1");
         Assert.Equal(2, engine.ErrorCount);
@@ -115,6 +120,22 @@ public sealed class ActivityCallTests
             HostApplication.KeepScreenAwake(true);
             Assert.Equal([true], services.awakeCalls);
         }
+        Assert.Equal([true, false], services.awakeCalls);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // set before the host was reached: applied when it is
+    public void The_screen_setting_keeps_the_screen_awake_through_the_host(bool setFirst)
+    {
+        var services = new CountingServices();
+        using var engine = new Engine();
+        if (setFirst) Screen.sleepTimeout = SleepTimeout.NeverSleep;
+        engine.Module<HostModule>().Services = services;
+        if (!setFirst) Screen.sleepTimeout = SleepTimeout.NeverSleep;
+        Assert.True(engine.Module<HostModule>().KeepScreenAwake);
+        Screen.sleepTimeout = SleepTimeout.SystemSetting;
+        Assert.False(engine.Module<HostModule>().KeepScreenAwake);
         Assert.Equal([true, false], services.awakeCalls);
     }
 
