@@ -42,7 +42,8 @@ public static class LevelFrame
             var zone = layout.OutOfRouteZones[z];
             SceneKit.Add($"OutOfRoute{z}", tag: HeliController.OutOfRouteTag, parent: route.transform, layer: Templates.ZoneLayer)
                 .At(zone.Center)
-                .With<BoxCollider>(c => { c.isTrigger = true; c.size = zone.Size; });
+                .With<BoxCollider>(c => { c.isTrigger = true; c.size = zone.Size; })
+                .With<Scenery.boxsee>();
         }
         var boundaryCenter = SceneKit.Add("BoundaryCenter", parent: route.transform).At(layout.BoundaryCenter);
 
