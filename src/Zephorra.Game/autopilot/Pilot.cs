@@ -113,7 +113,12 @@ public sealed partial class Pilot
         }
         if (!cockpit.ready) { LiftAll(); return; }
 
-        if (Game_Manager.isComplete) { Enter(AutopilotPhase.Done); LiftAll(); return; }
+        if (Game_Manager.isComplete)
+        {
+            Enter(AutopilotPhase.Done);
+            if (!AnswerRating()) LiftAll();
+            return;
+        }
         if (Game_Manager.isFailed) { Enter(AutopilotPhase.Failed); LiftAll(); return; }
         if (phase is AutopilotPhase.Done or AutopilotPhase.Failed) { LiftAll(); return; }
         if (AnswerOffers()) return;
