@@ -9,25 +9,19 @@ namespace Zephorra.Game.Scenes;
 /// flyable aircraft (the trainer, 28 units/s at full throttle) reaches it in about 25 s with the throttle
 /// open, lands and brakes well inside the 50 s the tank gives once the throttle first opens.
 /// </summary>
-public sealed record CoastalLevelLayout
+public sealed record CoastalLevelLayout : LevelLayout
 {
     /// <summary>This level's number for the level controller (the scene's build number).</summary>
-    public int CurrentLevel { get; init; } = 2;
+    public override int CurrentLevel { get; init; } = 2;
     /// <summary>The title on the level's canvas.</summary>
-    public string Title { get; init; } = "FIRST FLIGHT";
+    public override string Title { get; init; } = "FIRST FLIGHT";
     /// <summary>Whether the level shows the throttle hint (the first level does).</summary>
-    public bool IsDemoLevel { get; init; } = true;
+    public override bool IsDemoLevel { get; init; } = true;
     /// <summary>The route: markers, rings, arrows, checkpoints and the triggers along it.</summary>
-    public RouteLayout Route { get; init; } = Level1Route.Default;
-    /// <summary>The seagull intro, on a level that opens with it (none here: the first level starts normally).</summary>
-    public SeagullIntroLayout? SeagullIntro { get; init; }
+    public override RouteLayout Route { get; init; } = Level1Route.Default;
 
     // ---- World -------------------------------------------------------------------------------------
 
-    /// <summary>The height the flight controller holds a wheels-down aircraft at on a runway.</summary>
-    public const float RunwayHoldHeight = 2f;
-    /// <summary>The runway surfaces: the aircraft's wheels touch them when its reference point is at 2.</summary>
-    public float RunwayTop { get; init; } = RunwayHoldHeight - AircraftModel.GearDepth;
     /// <summary>Height of the water surface: below the runways, so the airfield stands on grass above the beach.</summary>
     public float SeaLevel => Coast.SeaLevel;
     /// <summary>Side of the sea plane (it reaches past the fog on every side).</summary>
@@ -67,53 +61,27 @@ public sealed record CoastalLevelLayout
     /// <summary>The take-off runway on the south shore, heading north over the bay.</summary>
     public RunwayPlacement TakeoffRunway { get; init; } = new(new Vector3(0f, 0.5f, -195f), 250f, 30f, 0f, 36, 18);
     /// <summary>The landing runway on the north shore, in line with the take-off runway.</summary>
-    public RunwayPlacement LandingRunway { get; init; } = new(new Vector3(0f, 0.5f, 375f), 400f, 36f, 0f, 36, 18);
+    public override RunwayPlacement LandingRunway { get; init; } = new(new Vector3(0f, 0.5f, 375f), 400f, 36f, 0f, 36, 18);
     /// <summary>The landing zone: the aircraft must come to rest inside it (300 units: room to brake from the approach).</summary>
-    public Volume LandingZone { get; init; } = new(new Vector3(0f, 3f, 340f), new Vector3(46f, 10f, 300f));
+    public override Volume LandingZone { get; init; } = new(new Vector3(0f, 3f, 340f), new Vector3(46f, 10f, 300f));
     /// <summary>The apron beside the take-off runway, with the hangars and the tower.</summary>
     public Volume Apron { get; init; } = new(new Vector3(62f, 0f, -175f), new Vector3(48f, 0f, 150f));
     /// <summary>The taxiway joining the apron to the runway.</summary>
     public Volume Taxiway { get; init; } = new(new Vector3(28f, 0f, -130f), new Vector3(26f, 0f, 14f));
 
     /// <summary>Where the aircraft waits, wheels down, at the start of the take-off runway; heading north.</summary>
-    public Vector3 AircraftStart { get; init; } = new(0f, RunwayHoldHeight, -305f);
-    public float AircraftHeading { get; init; } = 0f;
+    public override Vector3 AircraftStart { get; init; } = new(0f, RunwayHoldHeight, -305f);
 
     /// <summary>Out-of-route zones beside the flight path, west over the hills and east over the open water.</summary>
-    public IReadOnlyList<Volume> OutOfRouteZones { get; init; } =
+    public override IReadOnlyList<Volume> OutOfRouteZones { get; init; } =
     [
         new Volume(new Vector3(-370f, 100f, 130f), new Vector3(300f, 260f, 1150f)),
         new Volume(new Vector3(370f, 100f, 130f), new Vector3(300f, 260f, 1150f)),
     ];
-    /// <summary>
-    /// Whether staying in an out-of-route zone counts down to a failure. The first level only warns: its
-    /// fighter needs far longer than the countdown to turn back (its tightest circle is over 600 units across).
-    /// </summary>
-    public bool OutOfRouteFails { get; init; }
 
     /// <summary>Centre and radius of the area the boundary warning watches.</summary>
-    public Vector3 BoundaryCenter { get; init; } = new(0f, 0f, 130f);
-    public int BoundaryRadius { get; init; } = 900;
-
-    // ---- Aircraft ----------------------------------------------------------------------------------
-
-    /// <summary>
-    /// Throttle range and speed multiplier per aircraft. The speed eases towards throttle × boost with a
-    /// 5 s time constant and moves speed × multiplier × 10 units per second, while the heading turns at
-    /// 16 × stick × speed degrees per second: the propeller aircraft fly at 28 to 34 units/s and turn
-    /// briskly, the fighter keeps its ×5 multiplier on a short throttle (37.5 units/s, slow to turn),
-    /// and the two display aircraft (5 and 6) get matching values though nothing flies them.
-    /// </summary>
-    public IReadOnlyList<AircraftTuning> Tuning { get; init; } =
-    [
-        new(2.8f, false),   // 0 trainer: gentle, the slowest
-        new(3.4f, false),   // 1 jet trainer: quick and nimble
-        new(3.2f, false),   // 2 aerobatic: agile, turns hardest
-        new(3.0f, false),   // 3 twin: steady
-        new(0.75f, true),   // 4 fighter: fastest, wide turns
-        new(2.6f, false),   // 5 seaplane (on show)
-        new(0.8f, true),    // 6 supersonic (on show)
-    ];
+    public override Vector3 BoundaryCenter { get; init; } = new(0f, 0f, 130f);
+    public override int BoundaryRadius { get; init; } = 900;
 
     // ---- Scenery -----------------------------------------------------------------------------------
 
@@ -151,30 +119,12 @@ public sealed record CoastalLevelLayout
     ];
 
     /// <summary>Clouds: centres and widths of the soft cloud banks.</summary>
-    public IReadOnlyList<(Vector3 at, float width)> Clouds { get; init; } =
+    public override IReadOnlyList<(Vector3 at, float width)> Clouds { get; init; } =
     [
         (new Vector3(-420f, 230f, 200f), 140f), (new Vector3(300f, 260f, 520f), 170f), (new Vector3(120f, 210f, -360f), 120f),
         (new Vector3(-260f, 250f, 780f), 160f), (new Vector3(620f, 240f, -40f), 150f), (new Vector3(-700f, 280f, -250f), 180f),
         (new Vector3(40f, 300f, 1100f), 220f), (new Vector3(900f, 270f, 600f), 200f),
     ];
-
-    // ---- Light and air -----------------------------------------------------------------------------
-
-    public Color SkyTop { get; init; } = new(0.24f, 0.47f, 0.82f);
-    public Color SkyHorizon { get; init; } = new(0.74f, 0.85f, 0.95f);
-    public Color SkyBelow { get; init; } = new(0.1f, 0.28f, 0.42f);
-    public Color FogColor { get; init; } = new(0.72f, 0.83f, 0.93f);
-    /// <summary>Exponential-squared fog: half hidden at about 900 units, gone by 2000.</summary>
-    public float FogDensity { get; init; } = 0.0009f;
-    public Color Ambient { get; init; } = new(0.44f, 0.48f, 0.55f);
-    public Color Sun { get; init; } = new(1f, 0.95f, 0.86f);
-    public float SunIntensity { get; init; } = 1.05f;
-    /// <summary>The sun's direction as Euler angles: high in the south-west, lighting the route from the side.</summary>
-    public Vector3 SunAngles { get; init; } = new(50f, 35f, 0f);
-    public Color Sea { get; init; } = new(0.13f, 0.43f, 0.62f, 0.82f);
-
-    /// <summary>Far limit of the cameras: everything beyond is in the fog.</summary>
-    public float ViewDistance { get; init; } = 2600f;
 
     public static CoastalLevelLayout Default { get; } = new();
 }

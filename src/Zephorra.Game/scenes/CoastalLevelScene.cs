@@ -1,12 +1,5 @@
-using Zephorra.Game.Aircraft;
-using Zephorra.Game.Camera;
-using Zephorra.Game.Content.Audio;
 using Zephorra.Game.Content.Models;
-using Zephorra.Game.Level;
-using Zephorra.Game.Store;
-using Zephorra.Platform.Dynamics;
 using Zephorra.Platform.Rendering;
-using EngineCamera = Zephorra.Platform.Rendering.Camera;
 
 namespace Zephorra.Game.Scenes;
 
@@ -22,17 +15,14 @@ public sealed class CoastalLevelScene(CoastalLevelLayout layout) : SceneDefiniti
 
     public override void Build()
     {
-        int chosen = Math.Clamp(Store_Manager.plane_number, 0, AircraftModels.Count - 1);
         Templates.SetUpLayers();
         var materials = new Templates.SceneMaterials(layout.Sea);
-
-        // ---- Light and air ----
-        Atmosphere();
 
         // ---- Terrain ----
         var environment = SceneKit.Add("Environment");
         var coast = new CoastTerrain(layout.Coast);
-        var (_, ground) = Templates.Terrain(coast, materials.Ground, environment.transform);
+        var ground = coast.Grid();
+        Templates.Terrain(ground, Templates.CoastColors(), coast.Tint, materials.Ground, environment.transform);
         Templates.Sea(layout.SeaLevel, layout.SeaSize, materials.Sea, environment.transform);
 
         // ---- Runways ----
@@ -44,116 +34,14 @@ public sealed class CoastalLevelScene(CoastalLevelLayout layout) : SceneDefiniti
         Templates.Model("Windsock", BuildingModels.Windsock(), materials.Scenery, airfield.transform, isStatic: true)
             .At(-32f, layout.RunwayTop - 0.2f, layout.TakeoffRunway.Center.Z - 40f).Turned(0, 65f, 0);
 
-        // ---- Route ----
-        var route = SceneKit.Add("Route");
-        SceneKit.Add("LandingZone", tag: HeliController.LandingZoneTag, parent: route.transform, layer: Templates.ZoneLayer)
-            .At(layout.LandingZone.Center)
-            .With<BoxCollider>(c => { c.isTrigger = true; c.size = layout.LandingZone.Size; });
-        for (int z = 0; z < layout.OutOfRouteZones.Count; z++)
-        {
-            var zone = layout.OutOfRouteZones[z];
-            SceneKit.Add($"OutOfRoute{z}", tag: HeliController.OutOfRouteTag, parent: route.transform, layer: Templates.ZoneLayer)
-                .At(zone.Center)
-                .With<BoxCollider>(c => { c.isTrigger = true; c.size = zone.Size; });
-        }
-        var boundaryCenter = SceneKit.Add("BoundaryCenter", parent: route.transform).At(layout.BoundaryCenter);
-
         // ---- Scenery ----
         Scenery(environment, coast, ground, materials);
 
-        // ---- Aircraft ----
-        var rigs = new AircraftRig[AircraftModels.Count];
-        for (int i = 0; i < rigs.Length; i++)
-        {
-            rigs[i] = Templates.Aircraft(i, layout.AircraftStart, layout.AircraftHeading, materials, layout.ViewDistance);
-            // Only the chosen aircraft wakes; the activator keeps it that way.
-            if (i != chosen) rigs[i].Root.SetActive(false);
-        }
-        var explosion = Templates.ExplosionTemplate();
-        var splash = Templates.SplashTemplate();
-
-        // ---- Cameras ----
-        var model = rigs[chosen].Model;
-        var chase = ChaseCamera(rigs, model);
-        var crash = CrashCamera(rigs[chosen], model);
-
-        // ---- Level controller, activator, canvas ----
-        var levelObject = SceneKit.Add("GameManager");
-        var level = levelObject.AddComponent<Game_Manager>(g =>
-        {
-            g.current_Level = layout.CurrentLevel;
-            g.menuLevelNumber = GameScenes.Menu;
-            g.isDemo_level = layout.IsDemoLevel;
-            g.isSegull_level = layout.SeagullIntro is not null;
-        });
-        var activator = SceneKit.Add("PlaneActivator").AddComponent<plane_activator>();
-        var flights = new HeliController?[rigs.Length];
-        for (int i = 0; i < rigs.Length; i++)
-            if (i <= 4) flights[i] = rigs[i].Root.AddComponent<HeliController>(h => h.enabled = false);
-        var hud = Templates.FlightCanvas(layout.Title, layout.Tuning[chosen].ThrottleMax, new FlightCanvasTargets(level, activator, flights[chosen]));
-
-        // ---- Sound ----
-        var sound = SoundRig.Build(null, chase.gameObject, SoundScene.Level, chosen);
-        var fuelAlarm = SceneKit.Add("FuelAlarm", parent: sound.Root.transform).AddComponent<AudioSource>(s =>
-        {
-            s.clip = GameSounds.OutOfRoute;
-            s.loop = true;
-            s.playOnAwake = true;
-            s.mute = true;
-            s.volume = 0.8f;
-        });
-
-        // ---- Services ----
-        var slider = Templates.LoadingBar(hud.LoadingImages);
-        AdRig.Build();
-
-        // ---- Wiring ----
-        hud.WireInto(level);
-        level.Player_Collection = rigs.Select(r => r.Root).ToArray();
-        level.main_Camera = chase.gameObject;
-        level.fuel_audio = fuelAlarm;
-        activator.players = level.Player_Collection;
-        activator.conves = hud.Root;
-        activator.environment_Enable = environment;
-        for (int i = 0; i < rigs.Length; i++)
-        {
-            if (flights[i] is not { } flight) continue;
-            WireFlight(flight, rigs[i], i, hud, chase, crash, sound, boundaryCenter);
-            rigs[i].Root.AddComponent<collisionDetect>(c =>
-            {
-                c.planeObj = rigs[i].Root;
-                c.cameraHelper = rigs[i].CameraHelper;
-                c.plane_Shadow = rigs[i].Shadow;
-                c.explosionPrefab = explosion;
-                c.waterImpact = splash;
-                c.sF = chase.GetComponent<SmoothFollowChase>();
-            });
-            rigs[i].Root.AddComponent<rayCast>();
-        }
-        if (layout.OutOfRouteFails)
-            SceneKit.Add("OutOfRouteCountdown").AddComponent<OutOfRouteCountdown>(c => c.flight = flights[chosen]);
-
-        // ---- Route guidance, rings and the opening ----
-        LevelRoute.Build(layout, new LevelRouteParts(environment, ground, materials, landingRunway, hud, level, rigs[chosen], chase));
-        _ = slider;
+        // ---- Everything a level has beyond its land ----
+        LevelFrame.Build(layout, new LevelGround(environment, ground, materials, landingRunway));
     }
 
-    /// <summary>Sky, sun, ambient light and fog.</summary>
-    void Atmosphere()
-    {
-        RenderSettings.skyTopColor = layout.SkyTop;
-        RenderSettings.skyHorizonColor = layout.SkyHorizon;
-        RenderSettings.skyGroundColor = layout.SkyBelow;
-        RenderSettings.ambientLight = layout.Ambient;
-        RenderSettings.fog = true;
-        RenderSettings.fogMode = FogMode.ExponentialSquared;
-        RenderSettings.fogColor = layout.FogColor;
-        RenderSettings.fogDensity = layout.FogDensity;
-        SceneKit.Add("Sun").Turned(layout.SunAngles.X, layout.SunAngles.Y, layout.SunAngles.Z)
-            .With<Light>(l => { l.type = LightType.Directional; l.color = layout.Sun; l.intensity = layout.SunIntensity; });
-    }
-
-    /// <summary>Buildings, trees, boats and clouds.</summary>
+    /// <summary>Buildings, trees and boats.</summary>
     void Scenery(GameObject environment, CoastTerrain coast, HeightGrid ground, Templates.SceneMaterials materials)
     {
         var buildings = SceneKit.Add("Buildings", parent: environment.transform);
@@ -187,10 +75,6 @@ public sealed class CoastalLevelScene(CoastalLevelLayout layout) : SceneDefiniti
             Templates.Model(sail ? "Sailboat" : "Boat", mesh, materials.Scenery, boats.transform, isStatic: true)
                 .At(at.X, layout.SeaLevel, at.Y).Turned(0, heading, 0);
         }
-
-        var sky = SceneKit.Add("Clouds");
-        for (int k = 0; k < layout.Clouds.Count; k++)
-            Templates.Cloud($"Cloud{k}", layout.Clouds[k].at, layout.Clouds[k].width, k, sky.transform);
     }
 
     /// <summary>Trees grow on dry, gentle land away from the runways, the route and the buildings.</summary>
@@ -207,89 +91,5 @@ public sealed class CoastalLevelScene(CoastalLevelLayout layout) : SceneDefiniti
         foreach (var b in layout.Buildings)
             if (MathF.Abs(b.X - x) < 35f && MathF.Abs(b.Z - z) < 35f) return false;
         return true;
-    }
-
-    /// <summary>The chase camera, tagged "MainCamera": it follows the chosen aircraft from behind and above.</summary>
-    EngineCamera ChaseCamera(AircraftRig[] rigs, AircraftModel model)
-    {
-        float distance = model.Length * 1.15f + 6f, height = model.Length * 0.28f + 2.2f;
-        var start = layout.AircraftStart - new Vector3(0, -height, distance);
-        var go = SceneKit.Add("Main Camera", tag: "MainCamera").At(start);
-        go.transform.LookAt(layout.AircraftStart);
-        go.AddComponent<SmoothFollowChase>(f =>
-        {
-            f.all_target = rigs.Select(r => (Transform?)r.Root.transform).ToArray();
-            f.distance = distance;
-            f.height = height;
-            f.heightDamping = 2.5f;
-            f.rotationDamping = 3f;
-        });
-        return go.AddComponent<EngineCamera>(c =>
-        {
-            c.fieldOfView = 58f;
-            c.nearClipPlane = 0.5f;
-            c.farClipPlane = layout.ViewDistance;
-        });
-    }
-
-    /// <summary>The camera shown when the aircraft is destroyed: it trails the wreck from further back and higher up.</summary>
-    EngineCamera CrashCamera(AircraftRig rig, AircraftModel model)
-    {
-        var go = SceneKit.Add("CrashCamera").At(layout.AircraftStart + new Vector3(0, 14f, -34f));
-        go.AddComponent<SmoothFollow>(f =>
-        {
-            f.target = rig.Root.transform;
-            f.distance = model.Length * 2.4f + 14f;
-            f.height = model.Length * 0.8f + 8f;
-            f.heightDamping = 1.2f;
-            f.rotationDamping = 0.8f;
-        });
-        return go.AddComponent<EngineCamera>(c =>
-        {
-            c.enabled = false;
-            c.fieldOfView = 60f;
-            c.nearClipPlane = 0.5f;
-            c.farClipPlane = layout.ViewDistance;
-        });
-    }
-
-    /// <summary>Fills a flight controller's scene references: cameras, canvas, sound, gear clips and tuning.</summary>
-    void WireFlight(HeliController h, AircraftRig rig, int index, FlightHud hud, EngineCamera chase, EngineCamera crash,
-        SoundRigParts sound, GameObject boundaryCenter)
-    {
-        var tuning = layout.Tuning[index];
-        h.aircraft_obj = rig.Root;
-        h.All_camera = [chase, rig.Cockpit, rig.Wing, rig.Tail, rig.Stall];
-        h.missionCompleteCamera = rig.MissionComplete;
-        h.mCameraObj = crash;
-        h.Throttle = hud.Throttle;
-        h.engineAudio = sound.Engine;
-        h.plane_fly = sound.FlyBy;
-        h.plane_audios = [SoundRig.EngineClip(index)];
-        h.speedText = hud.SpeedText;
-        h.uiNeedle = hud.Needle;
-        h.angleMeter = hud.AttitudeHorizon;
-        h.x1Btn = hud.BoostNormal;
-        h.xxBtn = hud.BoostOn;
-        h.btnHold = hud.HoldGlow;
-        h.landingGear = hud.GearButton;
-        h.landingGearPressed = hud.GearDownLook;
-        h.landingGearUnpressed = hud.GearUpLook;
-        h.landingGearUnpressed_txt = hud.GearUpText;
-        h.anim_Gear_btn = hud.GearButtonAnimation;
-        h.anim_Brake_btn = hud.BrakeButtonAnimation;
-        h.brakeObj = hud.BrakeButton;
-        if (index == 1) h.gearAnim = rig.Gear;
-        else h.gearAnim2 = rig.Gear;
-        h.center_object = boundaryCenter;
-        h.player_center_object = rig.Root;
-        h.counter_val = hud.BoundaryWarning;
-        h.alert_for_route = hud.RouteAlert;
-        h.counter_text = hud.RouteCountdown;
-        h.alert_for_Altitude = hud.AltitudeAlert;
-        h.Speed_particles = rig.SpeedParticles;
-        h.air_particles = rig.AirParticles;
-        h.isPlane_Max = tuning.IsPlaneMax;
-        h.boundry_val = layout.BoundaryRadius;
     }
 }

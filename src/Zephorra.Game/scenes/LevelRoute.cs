@@ -28,7 +28,7 @@ public static class LevelRoute
     /// <summary>Name of the object that holds the route's markers, rings, arrows and trigger volumes.</summary>
     public const string RootName = "RouteGuidance";
 
-    public static void Build(CoastalLevelLayout layout, LevelRouteParts parts)
+    public static void Build(LevelLayout layout, LevelRouteParts parts)
     {
         var route = layout.Route;
         var root = SceneKit.Add(RootName);

@@ -130,8 +130,8 @@ public static partial class Templates
         return go;
     }
 
-    /// <summary>A soft bank of cloud, <paramref name="width"/> across, flattened, hanging still in the sky.</summary>
-    public static GameObject Cloud(string name, Vector3 at, float width, int seed, Transform? parent = null)
+    /// <summary>A soft bank of cloud, <paramref name="width"/> across, flattened, hanging still in the sky (white unless <paramref name="color"/> says otherwise).</summary>
+    public static GameObject Cloud(string name, Vector3 at, float width, int seed, Transform? parent = null, Color? color = null)
     {
         var go = SceneKit.Add(name, parent: parent).At(at).Scaled(new Vector3(1f, 0.32f, 0.7f));
         go.AddComponent<ParticleSystem>(p =>
@@ -147,8 +147,8 @@ public static partial class Templates
             p.startSize = width * 0.55f;
             p.startSizeRandomness = 0.45f;
             p.maxParticles = 20;
-            p.startColor = new Color(1f, 1f, 1f, 0.8f);
-            p.endColor = new Color(1f, 1f, 1f, 0.8f);
+            p.startColor = color ?? new Color(1f, 1f, 1f, 0.8f);
+            p.endColor = p.startColor;
         });
         return go;
     }

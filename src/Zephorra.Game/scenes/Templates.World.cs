@@ -28,30 +28,29 @@ public static partial class Templates
         .Band(155f, new Color(0.7f, 0.68f, 0.64f));
 
     /// <summary>
-    /// The terrain of <paramref name="coast"/> as chunks of 32 × 32 cells under a root tagged "Environment",
-    /// vertex-coloured by height and slope with a soft patchy tint, and one solid mesh collider for the
-    /// whole ground. Returns the root and the height grid (for placing things on the ground).
+    /// The terrain of <paramref name="grid"/> as chunks of 32 × 32 cells under a root tagged "Environment",
+    /// vertex-coloured by height and slope through <paramref name="colors"/> with a soft patchy
+    /// <paramref name="tint"/> (about 0.9..1.1 at (x, z)), and one solid mesh collider for the whole ground.
     /// </summary>
-    public static (GameObject root, HeightGrid grid) Terrain(CoastTerrain coast, Material material, Transform? parent = null)
+    public static GameObject Terrain(HeightGrid grid, TerrainColoring colors, Func<float, float, float> tint, Material material, Transform? parent = null)
     {
-        var grid = coast.Grid();
         var root = SceneKit.Add("Terrain", tag: EnvironmentTag, parent: parent);
-        var meshes = TerrainBuilder.BuildChunkMeshes(grid, CoastColors());
+        var meshes = TerrainBuilder.BuildChunkMeshes(grid, colors);
         int perSide = TerrainBuilder.ChunksPerSide(grid, TerrainBuilder.DefaultChunkQuads);
         var vertices = new List<Vector3>();
         var indices = new List<int>();
         for (int k = 0; k < meshes.Length; k++)
         {
             var mesh = meshes[k];
-            var colors = mesh.colors;
+            var colours = mesh.colors;
             var v = mesh.vertices;
-            for (int i = 0; i < colors.Length; i++)
+            for (int i = 0; i < colours.Length; i++)
             {
-                float t = coast.Tint(v[i].X, v[i].Z);
-                var c = colors[i];
-                colors[i] = new Color(Math.Clamp(c.r * t, 0f, 1f), Math.Clamp(c.g * t, 0f, 1f), Math.Clamp(c.b * (0.5f + 0.5f * t), 0f, 1f));
+                float t = tint(v[i].X, v[i].Z);
+                var c = colours[i];
+                colours[i] = new Color(Math.Clamp(c.r * t, 0f, 1f), Math.Clamp(c.g * t, 0f, 1f), Math.Clamp(c.b * (0.5f + 0.5f * t), 0f, 1f));
             }
-            mesh.colors = colors;
+            mesh.colors = colours;
             Model($"Chunk {k % perSide},{k / perSide}", mesh, material, root.transform).Tagged(EnvironmentTag);
             int start = vertices.Count;
             vertices.AddRange(v);
@@ -59,7 +58,7 @@ public static partial class Templates
         }
         var ground = root.Child("GroundCollider", tag: EnvironmentTag);
         ground.AddComponent<MeshCollider>().SetMesh(vertices.ToArray(), indices.ToArray());
-        return (root, grid);
+        return root;
     }
 
     /// <summary>
