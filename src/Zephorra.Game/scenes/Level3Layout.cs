@@ -17,8 +17,8 @@ public static class Level3Layout
     /// <summary>The canyon's line: straight through the two basins, one long bend east between them.</summary>
     static readonly Vector2[] Valley =
     [
-        new(0f, -1400f), new(0f, -300f), new(9.3f, -250f), new(17.6f, -200f), new(24.3f, -150f), new(28.5f, -100f), new(30f, -50f),
-        new(28.5f, 0f), new(24.3f, 50f), new(17.6f, 100f), new(9.3f, 150f), new(0f, 200f), new(0f, 1400f),
+        new(0f, -1400f), new(0f, -330f), new(6.2f, -277f), new(11.8f, -224f), new(16.2f, -171f), new(19f, -118f), new(20f, -65f),
+        new(19f, -12f), new(16.2f, 41f), new(11.8f, 94f), new(6.2f, 147f), new(0f, 200f), new(0f, 1400f),
     ];
 
     public static CanyonLevelLayout Default { get; } = new()

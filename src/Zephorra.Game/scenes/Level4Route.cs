@@ -3,8 +3,8 @@ namespace Zephorra.Game.Scenes;
 /// <summary>
 /// The route of level 4, "Harbour city": a course of twenty rings down the inner harbour, between the city's
 /// two banks, with twelve stars (the reward row of twelve) each just beyond a ring. It climbs off the south
-/// airfield to 28 (as slowly as the fighter climbs), bends gently west along the channel (24 units at most,
-/// on a curve over 1400 units across) and comes back onto the landing runway's line on the north quay. The
+/// airfield to 28 (as slowly as the fighter climbs), swings gently west along the channel and back (15 units at most,
+/// easing in and out of the bend, no curve tighter than 1500 units across) onto the line for the last hundred units and comes back onto the landing runway's line on the north quay. The
 /// buildings along the banks sink or come alive as the aircraft passes.
 /// </summary>
 public static class Level4Route
@@ -13,16 +13,16 @@ public static class Level4Route
     {
         Rings =
         [
-            new(0f, 8f, -385f), new(0f, 12f, -352f), new(-1f, 16f, -320f), new(-5f, 20f, -288f), new(-9f, 24f, -255f),
-            new(-13f, 26f, -222f), new(-17f, 27f, -190f), new(-19f, 28f, -158f), new(-22f, 28f, -125f), new(-23f, 28f, -92f),
-            new(-24f, 28f, -60f), new(-24f, 28f, -28f), new(-23f, 27f, 5f), new(-22f, 26f, 38f), new(-20f, 25f, 70f),
-            new(-17f, 24f, 102f), new(-14f, 22f, 135f), new(-10f, 20f, 168f), new(-6f, 18f, 200f), new(-2f, 17f, 232f),
+            new(0f, 8f, -385f), new(0f, 12f, -352f), new(0f, 16f, -320f), new(-1f, 20f, -288f), new(-3f, 24f, -255f),
+            new(-6f, 26f, -222f), new(-9f, 27f, -190f), new(-12f, 28f, -158f), new(-14f, 28f, -125f), new(-15f, 28f, -92f),
+            new(-14f, 28f, -60f), new(-13f, 28f, -28f), new(-10f, 27f, 5f), new(-7f, 26f, 38f), new(-4f, 25f, 70f),
+            new(-1f, 24f, 102f), new(0f, 22f, 135f), new(0f, 20f, 168f), new(0f, 18f, 200f), new(0f, 17f, 232f),
         ],
         Markers =
         [
-            new(0f, 14f, -338f), new(-3f, 18f, -306f), new(-11f, 25f, -241f), new(-15f, 26f, -208f), new(-20f, 28f, -144f),
-            new(-22f, 28f, -111f), new(-24f, 28f, -46f), new(-24f, 28f, -14f), new(-21f, 26f, 52f), new(-19f, 25f, 84f),
-            new(-12f, 21f, 149f), new(-9f, 19f, 182f),
+            new(0f, 14f, -338f), new(0f, 18f, -306f), new(-5f, 25f, -241f), new(-8f, 26f, -208f), new(-13f, 28f, -144f),
+            new(-15f, 28f, -111f), new(-14f, 28f, -46f), new(-12f, 28f, -14f), new(-5f, 26f, 52f), new(-3f, 25f, 84f),
+            new(0f, 21f, 149f), new(0f, 19f, 182f),
         ],
         Checkpoints = [null, null, new Vector3(-34f, 0f, 262f), new Vector3(34f, 0f, 262f)],
         BlinkingArrows = [(new Vector3(0f, 5.5f, -420f), 0f), (new Vector3(0f, 9f, 250f), 0f)],

@@ -1,4 +1,5 @@
 using Zephorra.Game.Content.Models;
+using Zephorra.Platform.Rendering;
 
 namespace Zephorra.Game.Scenes;
 
