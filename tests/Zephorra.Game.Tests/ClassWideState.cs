@@ -1,49 +1,61 @@
-using System.Numerics;
-using Zephorra.Game.Ads;
-using Zephorra.Game.Aircraft;
-using Zephorra.Game.Frontend;
-using Zephorra.Game.Level;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Zephorra.Game.Store;
+using Zephorra.Tests;
 
 namespace Zephorra.Game.Tests;
 
-/// <summary>The game's class-wide values as a fresh run has them, so no test leans on another.</summary>
+/// <summary>
+/// The game's class-wide values as a fresh run has them, so no test leans on another. Every static field
+/// of the game that can be assigned is read once, before any test runs, and put back before every engine
+/// test; a new class-wide field is covered without being listed here.
+/// </summary>
 static class ClassWideState
 {
-    /// <summary>Puts every class-wide value the flight and level fixtures touch back, with <paramref name="aircraft"/> chosen in the shop.</summary>
+    static readonly (FieldInfo field, object? value)[] defaults = Capture();
+
+    // Reading the defaults as the test assembly loads, before any test has changed one.
+    [ModuleInitializer]
+    internal static void CaptureOnLoad() => RuntimeHelpers.RunClassConstructor(typeof(ClassWideState).TypeHandle);
+
+    /// <summary>Puts every class-wide value of the game back, with <paramref name="aircraft"/> chosen in the shop.</summary>
     public static void Reset(int aircraft = 0)
     {
-        Store_Manager.instance = null;
+        foreach (var (field, value) in defaults)
+            field.SetValue(null, value is Array array ? array.Clone() : value);
         Store_Manager.plane_number = aircraft;
-        Store_Manager.fuel_amount = 11;
-        Store_Manager.healthBundle1_amount = 40000;
-        Store_Manager.healthBundle2_amount = 100000;
-        Game_Manager.instance = null;
-        Game_Manager.isPause = Game_Manager.isComplete = Game_Manager.isFailed = false;
-        Game_Manager.isLevelShow = Game_Manager.isLevel_Continue = false;
-        Game_Manager.current_Level_unlocked = 1;
-        Game_Manager.score = 0;
-        Game_Manager.index = 100000;
-        Game_Manager.sprite_obj_count = 0;
-        Game_Manager.end_fuel_once = false;
-        Game_Manager.ad_bonus_health = true;
-        HeliController.islanded_Success = true;
-        HeliController.isPlane_hitted = false;
-        HeliController.isGravity = false;
-        rayCast.isWater = false;
-        Aircraft_Handle.position = Vector2.Zero;
-        Aircraft_Handle.joysticks = [];
-        Aircraft_Handle.enumeratedJoysticks = false;
-        Aircraft_Handle.tapTimeDelta = 0.1f;
-        plane_activator.instance = null;
-        plane_activator.is_missionTimeOver = false;
-        collisionDetect.isWaterDetected = false;
-        collisionDetect.environment_collision = false;
-        RingShow.count = 0;
-        sliderMgr.levelIndex = 1;
-        PlaySound.instance = null;
-        MyAudioSettings.soundEffects = 1;
-        MyAudioSettings.background = 1;
-        AdEmpty.Instance = null;
+    }
+
+    static (FieldInfo, object?)[] Capture()
+    {
+        var found = new List<(FieldInfo, object?)>();
+        foreach (var type in typeof(Store_Manager).Assembly.GetTypes())
+        {
+            // The compiler's own caches (closures, lambdas) are not the game's state.
+            if (type.ContainsGenericParameters || type.IsDefined(typeof(CompilerGeneratedAttribute))) continue;
+            var fields = type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Where(f => !f.IsLiteral && !f.IsInitOnly).ToArray();
+            if (fields.Length == 0) continue;
+            RuntimeHelpers.RunClassConstructor(type.TypeHandle);
+            foreach (var field in fields)
+            {
+                var value = field.GetValue(null);
+                // Only values a reset can copy faithfully; a shared object would carry one test's changes into the next.
+                if (value is not (null or string or ValueType or Array))
+                    throw new InvalidOperationException($"{type.Name}.{field.Name} starts as a shared {value.GetType().Name}, which a reset cannot copy");
+                found.Add((field, value));
+            }
+        }
+        return found.ToArray();
+    }
+}
+
+/// <summary>Puts the game's class-wide values back before every engine test.</summary>
+[AttributeUsage(AttributeTargets.Assembly)]
+public sealed class FreshClassWideStateAttribute : Xunit.Sdk.BeforeAfterTestAttribute
+{
+    public override void Before(MethodInfo methodUnderTest)
+    {
+        if (EngineTests.Includes(methodUnderTest)) ClassWideState.Reset();
     }
 }

@@ -2,7 +2,10 @@ using Zephorra.Platform.Core;
 
 namespace Zephorra.Platform.Tests;
 
-/// <summary>Takes the log for one test: collects its lines, then puts the previous sink and switch back.</summary>
+/// <summary>
+/// Takes the log for one test: collects its lines, then puts the previous sink and switch back. Errors go
+/// on to the previous sink too, so the caught-error check still sees them.
+/// </summary>
 public sealed class LogCapture : ILogSink, IDisposable
 {
     readonly ILogSink previousSink;
@@ -18,7 +21,11 @@ public sealed class LogCapture : ILogSink, IDisposable
         Debug.logEnabled = true;
     }
 
-    public void Write(LogLevel level, string message) => Lines.Add((level, message));
+    public void Write(LogLevel level, string message)
+    {
+        Lines.Add((level, message));
+        if (level is LogLevel.Error or LogLevel.Exception) previousSink.Write(level, message);
+    }
 
     /// <summary>Logged errors and caught exceptions.</summary>
     public IEnumerable<string> Errors => Lines.Where(l => l.level is LogLevel.Error or LogLevel.Exception).Select(l => l.text);

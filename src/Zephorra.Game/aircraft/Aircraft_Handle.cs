@@ -58,6 +58,8 @@ public class Aircraft_Handle : Behaviour
 
     // Where the held knob's corner sits from its rest corner, within ± the half travel.
     Vector2 knobTravel;
+    // The screen size the knob was last placed for: a resized window or full screen places it again.
+    int laidWidth, laidHeight;
 
     /// <summary>The published stick value.</summary>
     public static Vector2 position;
@@ -73,10 +75,15 @@ public class Aircraft_Handle : Behaviour
         joy_Texture = Resources.Load<Texture2D>(KnobTexturePath);
         gui = GetComponent<GUITexture>();
         if (gui == null) return;
+        LayOut();
+    }
 
+    void LayOut()
+    {
         // Placed by the screen's size: 10 % in, 11 % up, 15 % of the width across.
-        float w = Screen.width, h = Screen.height;
-        gui.pixelInset = new Rect(0.1f * w, 0.11f * h, 0.15f * w, 0.15f * w);
+        float w = laidWidth = Screen.width, h = laidHeight = Screen.height;
+        float side = 0.15f * LayoutWidth(w, h);
+        gui!.pixelInset = new Rect(0.1f * w, 0.11f * h, side, side);
         defaultRect = gui.pixelInset;
 
         if (touchPad)
@@ -96,6 +103,12 @@ public class Aircraft_Handle : Behaviour
             guiBoundary.max = corner + guiTouchOffset;
         }
     }
+
+    /// <summary>
+    /// The width the knob is sized by: the screen's, but no wider than a 16:9 screen of the same height, so that
+    /// on an ultra-wide window the stick keeps the size it has on 16:9 instead of running off the bottom.
+    /// </summary>
+    public static float LayoutWidth(float width, float height) => MathF.Min(width, height * 16f / 9f);
 
     /// <summary>Frees the stick: knob back at rest, no finger, value (0, 0).</summary>
     public void ResetJoystick()
@@ -128,6 +141,11 @@ public class Aircraft_Handle : Behaviour
             enumeratedJoysticks = true;
         }
         if (gui == null) return;
+        if (Screen.width != laidWidth || Screen.height != laidHeight)
+        {
+            LayOut();
+            ResetJoystick();
+        }
 
         int count = Input.touchCount;
         if (count == 0) ResetJoystick();

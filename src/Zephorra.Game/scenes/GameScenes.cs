@@ -11,7 +11,7 @@ public static class GameScenes
     public static IReadOnlyList<SceneDefinition> BuildList() =>
     [
         new SplashScene(),
-        new PlaceholderScene(Names[1]),
+        new MenuScene(),
         new CoastalLevelScene(CoastalLevelLayout.Default),
         new CoastalLevelScene(Level2Layout.Default),
         new CanyonLevelScene(Level3Layout.Default),

@@ -97,6 +97,7 @@ public static class LevelFrame
         // ---- Services ----
         var slider = Templates.LoadingBar(hud.LoadingImages);
         AdRig.Build();
+        Templates.AdHooks();
 
         // ---- Wiring ----
         hud.WireInto(level);
@@ -126,6 +127,9 @@ public static class LevelFrame
 
         // ---- Route guidance, rings and the opening ----
         LevelRoute.Build(layout, new LevelRouteParts(ground.Environment, ground.Ground, ground.Materials, ground.LandingRunway, hud, level, rigs[chosen], chase));
+
+        // ---- The living scenery ----
+        Templates.LivingScenery(layout.LivingScenery, ground, rigs[chosen].Root.transform);
         _ = slider;
     }
 

@@ -107,6 +107,9 @@ public abstract record LevelLayout
     /// <summary>Colour of the sea or the lakes (see-through below 1 alpha).</summary>
     public Color Sea { get; init; } = new(0.13f, 0.43f, 0.62f, 0.82f);
 
+    /// <summary>The small living things of the scenery: buoys, windmills, beacons, balloons, gulls, snow.</summary>
+    public LivingSceneryLayout LivingScenery { get; init; } = LivingSceneryLayout.None;
+
     /// <summary>Far limit of the cameras: everything beyond is in the fog.</summary>
     public float ViewDistance { get; init; } = 2600f;
 }

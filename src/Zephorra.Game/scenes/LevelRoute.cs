@@ -215,5 +215,7 @@ public static class LevelRoute
             w.waypointRadius = f.Radius;
             w.faceHeading = f.Kind != FollowerKind.Balloon;
         });
+        // A drifting balloon turns slowly as it goes.
+        if (f.Kind == FollowerKind.Balloon) mover.AddComponent<BaloonROtation>();
     }
 }

@@ -1,3 +1,4 @@
+using Zephorra.Game.Aircraft;
 using Zephorra.Platform.Rendering;
 using Zephorra.Platform.UI;
 
@@ -26,7 +27,7 @@ public sealed class StickBase : Behaviour
         if (picture == null || Screen.width == laidWidth && Screen.height == laidHeight) return;
         laidWidth = Screen.width;
         laidHeight = Screen.height;
-        float knob = knobSize * laidWidth;
+        float knob = knobSize * Aircraft_Handle.LayoutWidth(laidWidth, laidHeight);
         var center = new Vector2(knobCorner.X * laidWidth + knob * 0.5f, knobCorner.Y * laidHeight + knob * 0.5f);
         float side = knob * ringScale;
         picture.pixelInset = new Rect(center.X - side * 0.5f, center.Y - side * 0.5f, side, side);

@@ -11,7 +11,9 @@ public sealed partial class Rigidbody
 {
     internal long poseSignature;          // the transform as the physics last saw or wrote it
     internal bool driving;                // this step moves the body to a pose the game wrote
-    internal Vector3 ownVelocity, ownAngularVelocity;   // the body's own motion, set aside while driving
+    internal Vector3 ownVelocity, ownAngularVelocity;   // the body's own motion, carried on from the written pose
+    Vector3 driveVelocity, driveAngularVelocity;        // what carries the body onto the written pose this step
+    float drivenStep;
     internal Vector3 preStepVelocity;     // how the body was moving as the step began (for relative velocities)
     JVector drivenPosition;
     JQuaternion drivenOrientation;
@@ -157,13 +159,19 @@ public sealed partial class Rigidbody
             {
                 if (!kinematicFlag)
                 {
+                    // The body keeps its own motion; gravity adds to it here, as the queued step of it is
+                    // dropped with the drive below.
                     ownVelocity = b.Velocity.ToV();
+                    if (b.AffectedByGravity) ownVelocity += world!.Simulation.Gravity.ToV() * dt;
                     ownAngularVelocity = b.AngularVelocity.ToV();
                     driving = true;
                     drivenPosition = targetPosition;
                     drivenOrientation = targetOrientation;
+                    drivenStep = dt;
                 }
                 Drive(b, targetPosition, targetOrientation, dt);
+                driveVelocity = b.Velocity.ToV();
+                driveAngularVelocity = b.AngularVelocity.ToV();
             }
         }
         else if (kinematicFlag && (b.Velocity != JVector.Zero || b.AngularVelocity != JVector.Zero))
@@ -173,6 +181,12 @@ public sealed partial class Rigidbody
         }
         if (!kinematicFlag) ApplyPendingForces(b, dt);
         ClearPendingForces();
+        if (driving)
+        {
+            // Over the step the body moves onto the written pose and on by its own motion, sweeping both.
+            b.Velocity = (driveVelocity + ownVelocity).ToJ();
+            b.AngularVelocity = (driveAngularVelocity + ownAngularVelocity).ToJ();
+        }
         preStepVelocity = b.Velocity.ToV();
     }
 
@@ -221,18 +235,46 @@ public sealed partial class Rigidbody
         if (driving)
         {
             driving = false;
-            b.Velocity = ownVelocity.ToJ();
-            b.AngularVelocity = ownAngularVelocity.ToJ();
-            if (b.Contacts.Count == 0)
+            var (linearDamping, angularDamping) = b.Damping;
+            bool touching = b.Contacts.Count > 0;
+            var own = ownVelocity * (1f - linearDamping);
+            // What the contacts did to the motion: they may stop the body's own motion into a surface,
+            // but never turn the push onto the written pose into a bounce.
+            if (touching) own = Resisted(own, b.Velocity.ToV() - preStepVelocity * (1f - linearDamping));
+            var ownTurn = ownAngularVelocity * (1f - angularDamping);
+            b.Velocity = own.ToJ();
+            b.AngularVelocity = ownTurn.ToJ();
+            if (!touching)
             {
-                // Nothing was in the way: keep the pose exactly as the game wrote it.
-                b.Position = drivenPosition;
-                b.Orientation = drivenOrientation;
-                return;
+                // Nothing was in the way: the pose the game wrote, moved on by the body's own motion only.
+                bool still = ownVelocity == Vector3.Zero && ownAngularVelocity == Vector3.Zero;
+                b.Position = drivenPosition + (ownVelocity * drivenStep).ToJ();
+                b.Orientation = still ? drivenOrientation : Turned(drivenOrientation, ownAngularVelocity, drivenStep);
+                if (still) return;   // exactly as written
             }
         }
         else if (!b.IsActive) return;
         t.SetPositionAndRotation(b.Position.ToV(), b.Orientation.ToQ());
         poseSignature = PoseSignature.Of(t);
+    }
+
+    /// <summary>The own velocity after a contact changed the motion by <paramref name="change"/>: only its approach along the change is taken away.</summary>
+    static Vector3 Resisted(Vector3 own, Vector3 change)
+    {
+        float push = change.Length();
+        if (!(push > 1e-6f)) return own;
+        var normal = change / push;
+        float approach = Vector3.Dot(own, normal);
+        if (approach >= 0f) return own;
+        return own + normal * MathF.Min(push, -approach);
+    }
+
+    /// <summary>An orientation turned on by an angular velocity about world axes for <paramref name="dt"/>.</summary>
+    static JQuaternion Turned(JQuaternion orientation, Vector3 angularVelocity, float dt)
+    {
+        float speed = angularVelocity.Length();
+        if (!(speed > 1e-7f)) return orientation;
+        var turn = Quaternion.CreateFromAxisAngle(angularVelocity / speed, speed * dt);
+        return Quaternion.Normalize(turn * orientation.ToQ()).ToJ();
     }
 }

@@ -24,6 +24,10 @@ sealed class Scheduler
 
     public int Count => calls.Count - dead;
 
+    // Frame times and rates arrive as floats; a call due within this much of now is due, so a rounding
+    // of the last digit never makes it slip to the next frame.
+    const double DueSlack = 1e-6;
+
     public void Invoke(Behaviour target, string methodName, float delay, float repeatRate)
     {
         var operation = CallbackTable.For(target.GetType()).Operation(methodName);
@@ -72,7 +76,7 @@ sealed class Scheduler
         for (int i = 0, n = calls.Count; i < n; i++)
         {
             var call = calls[i];
-            if (!call.live || call.due > now) continue;
+            if (!call.live || call.due > now + DueSlack) continue;
             if (call.target.isDestroyed) { Kill(call); continue; }
             if (call.rate < 0f) Kill(call);
             else call.due += call.rate;   // a rate of 0 repeats every frame

@@ -8,9 +8,16 @@ namespace Zephorra.Platform.UI;
 public enum RenderMode { ScreenSpaceOverlay, ScreenSpaceCamera, WorldSpace }
 
 /// <summary>
+/// How the reference resolution meets a screen of another shape. <see cref="Expand"/> keeps the whole
+/// reference layout on screen (the scale of the tighter side), so corner-anchored pieces never run into each
+/// other on 4:3, square or 21:9 windows; <see cref="MatchWidthOrHeight"/> blends the two sides' scales.
+/// </summary>
+public enum ScreenMatchMode { Expand, MatchWidthOrHeight, Shrink }
+
+/// <summary>
 /// The root of a user-interface tree, drawn over the cameras' picture. Its rectangle covers the screen in
-/// reference pixels: the screen is scaled from <see cref="referenceResolution"/>, matching width and height
-/// by <see cref="matchWidthOrHeight"/> on a logarithmic scale, so 16:9, 4:3 and 21:9 screens all fit.
+/// reference pixels: the screen is scaled from <see cref="referenceResolution"/> as <see cref="screenMatchMode"/>
+/// says — by default so that the whole reference layout fits, whatever the window's shape.
 /// Children draw in hierarchy order (later siblings on top) and are hit in the reverse order; canvases with a
 /// higher <see cref="sortingOrder"/> draw over lower ones. A canvas inside another canvas is part of it.
 /// </summary>
@@ -21,7 +28,9 @@ public sealed class Canvas : Behaviour
     public int sortingOrder;
     /// <summary>The screen size the layout was designed for, in reference pixels.</summary>
     public Vector2 referenceResolution = new(1920f, 1080f);
-    /// <summary>0 scales with the width only, 1 with the height only, 0.5 halfway between on a log scale.</summary>
+    /// <summary>How a screen of another shape is fitted (see <see cref="ScreenMatchMode"/>).</summary>
+    public ScreenMatchMode screenMatchMode = ScreenMatchMode.Expand;
+    /// <summary>In <see cref="ScreenMatchMode.MatchWidthOrHeight"/>: 0 scales with the width only, 1 with the height only, 0.5 halfway on a log scale.</summary>
     public float matchWidthOrHeight = 0.5f;
 
     internal int registrationOrder;
@@ -32,18 +41,27 @@ public sealed class Canvas : Behaviour
         get
         {
             var screen = UiModule.For(gameObject).ScreenSize;
-            return ScaleFor(screen, referenceResolution, matchWidthOrHeight);
+            return ScaleFor(screen, referenceResolution, screenMatchMode, matchWidthOrHeight);
         }
     }
 
     public bool isRootCanvas => UiModule.RootCanvasOn(gameObject) == this;
 
-    /// <summary>The scale a screen of that size gets: exp(lerp(log(w/rw), log(h/rh), match)).</summary>
-    public static float ScaleFor(Vector2 screen, Vector2 reference, float match)
+    /// <summary>
+    /// The scale a screen of that size gets: the smaller side's ratio (expand), the larger one's (shrink), or
+    /// exp(lerp(log(w/rw), log(h/rh), match)).
+    /// </summary>
+    public static float ScaleFor(Vector2 screen, Vector2 reference, ScreenMatchMode mode, float match)
     {
         if (reference.X <= 0 || reference.Y <= 0 || screen.X <= 0 || screen.Y <= 0) return 1f;
-        float logW = MathF.Log2(screen.X / reference.X);
-        float logH = MathF.Log2(screen.Y / reference.Y);
+        float w = screen.X / reference.X, h = screen.Y / reference.Y;
+        switch (mode)
+        {
+            case ScreenMatchMode.Expand: return MathF.Min(w, h);
+            case ScreenMatchMode.Shrink: return MathF.Max(w, h);
+        }
+        float logW = MathF.Log2(w);
+        float logH = MathF.Log2(h);
         return MathF.Pow(2f, logW + (logH - logW) * Mathf.Clamp01(match));
     }
 
@@ -51,7 +69,7 @@ public sealed class Canvas : Behaviour
     internal void Frame(out Matrix3x2 world, out Rect own)
     {
         var screen = UiModule.For(gameObject).ScreenSize;
-        float s = ScaleFor(screen, referenceResolution, matchWidthOrHeight);
+        float s = ScaleFor(screen, referenceResolution, screenMatchMode, matchWidthOrHeight);
         var size = screen / s;
         own = new Rect(-size * 0.5f, size);
         world = Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(screen * 0.5f);

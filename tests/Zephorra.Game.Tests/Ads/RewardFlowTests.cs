@@ -184,6 +184,7 @@ public sealed class RewardFlowTests
     {
         using var engine = new Engine();
         using var scene = new AdScene(engine);
+        CaughtErrors.Expect("the reward broke");
         int runs = 0;
         scene.facade.onReward = () => { runs++; throw new InvalidOperationException("the reward broke"); };
         Time.timeScale = 0f;

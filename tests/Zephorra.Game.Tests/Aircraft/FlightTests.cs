@@ -411,6 +411,39 @@ public sealed class FlightTests
         Assert.Equal([4], f.EnabledCameras());
     }
 
+    public enum Fall { FuelOut, Stall, SinkOnWater }
+
+    [Theory]
+    [InlineData(Fall.FuelOut, 100f, 2f, 0f)]       // flying on level at cruise when the tank runs dry
+    [InlineData(Fall.Stall, 100f, 2f, 1f)]         // standing still in the air: nose down, drifting on
+    [InlineData(Fall.SinkOnWater, 1.5f, 1f, 6.5f)] // too slow over water: it drifts on faster as it goes down
+    public void A_falling_aircraft_loses_height_as_gravity_says_while_its_controller_still_flies_it(
+        Fall fall, float altitude, float seconds, float driftDown)
+    {
+        using var engine = new Engine();
+        var f = Flight.Build(engine, new Vector3(0, altitude, 0), h => h.speed = fall == Fall.FuelOut ? 1f : 0f);
+        if (fall == Fall.SinkOnWater) rayCast.isWater = true;
+        f.Run(0.2f);   // the controller has taken its rigid body
+        float start = f.Altitude, startSpeed = f.body.velocity.Y;
+
+        int frames = (int)MathF.Round(seconds / Dt);
+        for (int frame = 0; frame < frames; frame++)
+        {
+            // The empty tank's tick: the message once per gauge image, every second.
+            if (fall == Fall.FuelOut && frame % 60 == 0)
+                for (int i = 0; i < 12; i++) f.plane.BroadcastMessage(HeliController.FuelEndMessage, SendMessageOptions.DontRequireReceiver);
+            f.Frame();
+        }
+
+        // A fall from the speed it had: v t + ½ g t², give or take a physics step; a nose-down drift adds a little.
+        float g = 9.81f, step = engine.Time.fixedDeltaTime;
+        float freeFall = -startSpeed * seconds + 0.5f * g * seconds * seconds, slack = g * step * seconds + 0.05f;
+        float drop = start - f.Altitude;
+        Assert.True(HeliController.isGravity);
+        Assert.InRange(drop, freeFall - slack, freeFall + driftDown * seconds + slack);
+        Assert.True(f.body.velocity.Y < startSpeed - 0.9f * g * seconds, $"falling at {f.body.velocity.Y} m/s after {seconds} s");
+    }
+
     [Fact]
     public void A_bird_strike_jolts_the_stick_once()
     {

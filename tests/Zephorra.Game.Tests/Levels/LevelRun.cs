@@ -1,4 +1,3 @@
-using System.Reflection;
 using Zephorra.Game.Ads;
 using Zephorra.Game.Aircraft;
 using Zephorra.Game.Autopilot;
@@ -68,20 +67,6 @@ sealed class LevelRun
     /// <summary>What the robot did, for a failing test's message.</summary>
     public string Story => $"after {frames} frames, phase {pilot.phase}, errors {engine.ErrorCount}:\n  " + string.Join("\n  ", pilot.log);
 
-    /// <summary>
-    /// The class-wide values as a fresh run of the program has them: every test here starts as a new process
-    /// would, whatever ran before in this one. References into an earlier engine are dropped.
-    /// </summary>
-    public static void ResetClassWide(int aircraft)
-    {
-        ClassWideState.Reset(aircraft);
-        // Any other class-wide reference into an engine (a singleton of a scene) goes too.
-        foreach (var type in typeof(Game_Manager).Assembly.GetTypes())
-        {
-            if (type.ContainsGenericParameters) continue;
-            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-                if (!field.IsInitOnly && !field.IsLiteral && typeof(EngineObject).IsAssignableFrom(field.FieldType))
-                    field.SetValue(null, null);
-        }
-    }
+    /// <summary>The class-wide values as a fresh run of the program has them, with <paramref name="aircraft"/> chosen in the shop.</summary>
+    public static void ResetClassWide(int aircraft) => ClassWideState.Reset(aircraft);
 }

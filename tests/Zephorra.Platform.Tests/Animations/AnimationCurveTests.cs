@@ -106,6 +106,7 @@ public sealed class AnimationCurveTests
     public void A_property_the_clip_cannot_drive_is_reported_once_and_the_rest_still_plays(string property)
     {
         using var engine = new Engine();
+        CaughtErrors.Expect(property);
         var panel = new GameObject("Panel");
         new GameObject("Gauge", panel.transform).AddComponent<TestGauge>();
         var clip = AnimationClip.Build("Show", 1f)

@@ -218,6 +218,7 @@ public sealed class RecordReplayTests
     {
         using var log = new LogCapture();
         using var engine = new Engine();
+        CaughtErrors.Expect("disk full");
         var input = engine.Module<InputModule>();
         var stream = new FailingStream();
         using var recorder = new RecordingInputSource(input.Scripted, stream);

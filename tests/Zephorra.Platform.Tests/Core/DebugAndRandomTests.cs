@@ -11,6 +11,7 @@ public sealed class DebugAndRandomTests
     {
         using var log = new LogCapture();
         using var engine = new Engine();
+        CaughtErrors.Expect("loud", "boom");
         Debug.logEnabled = false;
         Debug.Log("quiet");
         Debug.LogWarning("quiet too");

@@ -366,6 +366,7 @@ public sealed class LifecycleTests
     {
         using var log = new LogCapture();
         using var engine = new Engine();
+        CaughtErrors.Expect($"broken {failingCallback}");
         var journal = new Journal();
         new GameObject("Bad").AddComponent<Thrower>(t => t.failIn = failingCallback);
         new GameObject("Good").Record(journal);
@@ -411,6 +412,7 @@ public sealed class LifecycleTests
     {
         using var log = new LogCapture();
         using var engine = new Engine();
+        CaughtErrors.Expect("no such mesh");
         var journal = new Journal();
         engine.Module<BrokenModule>();
         new GameObject("A").Record(journal);
@@ -426,6 +428,7 @@ public sealed class LifecycleTests
     {
         using var log = new LogCapture();
         using var engine = new Engine();
+        CaughtErrors.Expect("broken Start");
         var bad = new GameObject("Bad").AddComponent<Thrower>(t => t.failIn = "Start");
         engine.Frames(2);
         Assert.Equal(2, bad.updates);

@@ -52,6 +52,7 @@ public sealed class MessagesTests
     {
         using var log = new LogCapture();
         using var engine = new Engine();
+        CaughtErrors.Expect("has no receiver");
         var go = new GameObject("Ads");
         go.AddComponent<Receiver>();
 
@@ -110,6 +111,7 @@ public sealed class MessagesTests
     {
         using var log = new LogCapture();
         using var engine = new Engine();
+        CaughtErrors.Expect("InvalidCastException");
         var go = new GameObject("A");
         go.AddComponent<Receiver>();
         var second = go.AddComponent<Receiver>();

@@ -71,6 +71,54 @@ public sealed class CollisionTests
         Assert.Equal(plane.transform.position, rb.position);
     }
 
+    /// <summary>Pushes its body up by a steady force every fixed step.</summary>
+    sealed class Lift : Behaviour
+    {
+        public float force;
+        void FixedUpdate() => GetComponent<Rigidbody>()!.AddForce(0f, force, 0f);
+    }
+
+    [Theory]
+    [InlineData(false, 0f, 0f)]        // flown level: nothing pulls it down
+    [InlineData(true, 0f, 1f)]         // gravity builds up from the written pose
+    [InlineData(true, 9.81f, 0f)]      // a lift as big as its weight holds it up
+    [InlineData(true, 4.905f, 0.5f)]   // half of it: half the fall
+    public void A_body_whose_transform_the_game_writes_falls_as_gravity_and_its_forces_say(bool gravity, float lift, float share)
+    {
+        using var engine = new Engine();
+        var (plane, rb, flight) = Aircraft(new Vector3(0, 100, 0));
+        plane.AddComponent<Lift>(l => l.force = lift);
+        rb.useGravity = gravity;
+        const int steps = 100;
+        engine.Frames(steps);
+
+        // The body falls from the written poses as gravity says (stepwise: g dt² n(n+1)/2, give or take
+        // the one step before the first pose is written), while it goes where it is written sideways.
+        float fall = 9.81f * Step * Step * steps * (steps + 1) / 2f * share;
+        float oneStep = 9.81f * Step * Step * steps;
+        var p = plane.transform.position;
+        Assert.InRange(100f - p.Y, fall - oneStep - 0.01f, fall + oneStep + 0.01f);
+        Assert.Equal(10f * Step * steps, p.X, 0.01f);
+        Assert.Equal(-9.81f * share * Step * steps, rb.velocity.Y, 0.25f);
+    }
+
+    [Fact]
+    public void A_falling_body_the_game_still_moves_comes_to_rest_on_the_ground_without_bouncing()
+    {
+        using var engine = new Engine();
+        Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(200, 1, 20));
+        var (plane, rb, flight) = Aircraft(new Vector3(-50, 3, 0));
+        flight.velocity = new Vector3(5, 0, 0);
+        rb.useGravity = true;
+        engine.Frames(100);
+
+        var p = plane.transform.position;
+        Assert.InRange(p.Y, 0.2f, 0.3f);   // down on the ground, half its height up
+        Assert.InRange(rb.velocity.Y, -0.5f, 0.5f);
+        engine.Frames(50);
+        Assert.InRange(plane.transform.position.Y, 0.2f, 0.3f);   // and it stays there
+    }
+
     [Fact]
     public void A_block_destroyed_under_a_resting_body_ends_the_contact_with_one_exit()
     {

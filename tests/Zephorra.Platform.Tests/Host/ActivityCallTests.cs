@@ -34,6 +34,7 @@ public sealed class ActivityCallTests
     {
         using var log = new LogCapture();
         using var engine = new Engine();
+        CaughtErrors.Expect($"'{method}'");
         Activity.Call(method);
         Assert.Equal(1, engine.ErrorCount);
         Assert.Contains($"'{method}'", Assert.Single(log.Errors));
@@ -49,6 +50,7 @@ public sealed class ActivityCallTests
     {
         using var log = new LogCapture();
         using var engine = new Engine();
+        CaughtErrors.Expect($"'{method}'");
         Activity.Call(method, args);
         var overlays = engine.Module<HostModule>().Overlays;
         Assert.Equal(1, engine.ErrorCount);
@@ -61,6 +63,7 @@ public sealed class ActivityCallTests
         using var log = new LogCapture();
         using var engine = new Engine();
         using var missing = new AndroidJavaClass("com.example.Nothing");
+        CaughtErrors.Expect("com.example.Nothing");
         missing.CallStatic("instance");
         Assert.Null(missing.GetStatic<AndroidJavaObject>("currentActivity"));
         Assert.Equal(1, engine.ErrorCount);
@@ -72,6 +75,7 @@ public sealed class ActivityCallTests
         using var log = new LogCapture();
         using var engine = new Engine();
         using var player = new AndroidJavaClass(HostApplication.PlayerClass);
+        CaughtErrors.Expect("currentContext", "UnitySendMessage");
         Assert.Null(player.GetStatic<AndroidJavaObject>("currentContext"));
         player.CallStatic("UnitySendMessage", "AdEmpty", "ChangePlatform", "1");
         Assert.Equal(2, engine.ErrorCount);

@@ -54,6 +54,7 @@ public sealed class SceneTests
     {
         using var log = new LogCapture();
         using var engine = EngineWithEightScenes();
+        CaughtErrors.Expect($"'{name}'", "build index 8");
         engine.Scenes.LoadNow(1);
         SceneManager.LoadScene(name);
         SceneManager.LoadScene(8);
@@ -96,6 +97,7 @@ public sealed class SceneTests
     {
         using var log = new LogCapture();
         using var engine = new Engine();
+        CaughtErrors.Expect("missing layout");
         engine.Scenes.SetBuildList([
             new DelegateScene("Start", () => { }),
             new DelegateScene("Broken", () =>

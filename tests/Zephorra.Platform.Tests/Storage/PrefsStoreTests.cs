@@ -99,6 +99,7 @@ public sealed class PrefsStoreTests : IDisposable
     {
         using var log = new LogCapture();
         using var engine = new Engine();
+        CaughtErrors.Expect("could not be written");
         var store = new PrefsStore(FilePath);
         store.SetInt("LifeCash", 900);
         store.Save();
@@ -119,6 +120,7 @@ public sealed class PrefsStoreTests : IDisposable
     {
         using var log = new LogCapture();
         using var engine = new Engine();
+        CaughtErrors.Expect("could not be read");
         File.WriteAllText(FilePath, "{\"LifeCash\": 900}");
         PrefsStore store;
         using (new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))   // another program holds it

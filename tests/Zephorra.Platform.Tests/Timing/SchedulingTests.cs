@@ -79,6 +79,20 @@ public sealed class SchedulingTests
         Assert.Empty(log.Errors);
     }
 
+    [Theory]
+    [InlineData(0.03f, 0.1f, 0.1f, 100, 30)]    // 3 s: every call lands between frames
+    [InlineData(0.07f, 0f, 0.25f, 30, 9)]       // 2.1 s: calls at 0, 0.25 ... 2
+    [InlineData(0.125f, 0.5f, 0.25f, 32, 15)]   // 4 s of frames that add up exactly
+    public void A_repeating_call_keeps_its_rate_when_the_frames_do_not_divide_it(
+        float frame, float delay, float rate, int frames, int calls)
+    {
+        using var engine = new Engine();
+        var timer = new GameObject("Clock").AddComponent<Timer>();
+        timer.InvokeRepeating("Repeated", delay, rate);
+        engine.Frames(frames, frame);
+        Assert.Equal(calls, timer.repeats);
+    }
+
     [Fact]
     public void A_delay_of_zero_from_Update_runs_in_the_same_frame_and_a_zero_wait_in_the_next()
     {
@@ -141,6 +155,7 @@ public sealed class SchedulingTests
     {
         using var log = new LogCapture();
         using var engine = new Engine();
+        CaughtErrors.Expect("loading_dealy");
         var timer = new GameObject("Clock").AddComponent<Timer>();
         timer.Invoke("loading_dealy", 1f);
         Assert.Contains("loading_dealy", Assert.Single(log.Errors));
@@ -246,6 +261,7 @@ public sealed class SchedulingTests
     {
         using var log = new LogCapture();
         using var engine = new Engine();
+        CaughtErrors.Expect("is inactive");
         var timer = new GameObject("Clock").AddComponent<Timer>();
         timer.gameObject.SetActive(false);
         var routine = timer.StartCoroutine(timer.EveryFrame());

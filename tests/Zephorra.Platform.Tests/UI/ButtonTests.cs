@@ -130,6 +130,7 @@ public sealed class ButtonTests
     {
         using var engine = new Engine();
         using var log = new LogCapture();
+        CaughtErrors.Expect("noSuchOperation");
         var (rig, button, receiver) = Build(engine);
         button.onClick.AddPersistent(receiver, "noSuchOperation");
 
@@ -144,6 +145,7 @@ public sealed class ButtonTests
     {
         using var engine = new Engine();
         using var log = new LogCapture();
+        CaughtErrors.Expect("boom");
         var (rig, button, receiver) = Build(engine);
         button.onClick.AddListener(() => throw new InvalidOperationException("boom"));
         button.onClick.AddListener(receiver.onPlay);

@@ -8,12 +8,23 @@ namespace Zephorra.Platform.Tests.UI;
 [Collection("Engine")]
 public sealed class CanvasLayoutTests
 {
-    // Screen pixels per reference pixel when width and height are matched halfway on a log scale.
+    // Screen pixels per reference pixel by default: the tighter side's ratio, so the whole layout fits.
     public static TheoryData<int, int, float> Screens => new()
     {
         { 1920, 1080, 1f },          // 16:9 at the reference size
-        { 1024, 768, 0.615840f },    // 4:3
-        { 2560, 1080, 1.154701f },   // 21:9
+        { 1024, 768, 0.533333f },    // 4:3: the width is the tighter side
+        { 2560, 1080, 1f },          // 21:9: the height is
+        { 1080, 1080, 0.5625f },     // square
+    };
+
+    // The same screens under each way of fitting them.
+    public static TheoryData<int, int, ScreenMatchMode, float> Modes => new()
+    {
+        { 1024, 768, ScreenMatchMode.MatchWidthOrHeight, 0.615840f },
+        { 2560, 1080, ScreenMatchMode.MatchWidthOrHeight, 1.154701f },
+        { 1024, 768, ScreenMatchMode.Shrink, 0.711111f },
+        { 2560, 1080, ScreenMatchMode.Shrink, 1.333333f },
+        { 1024, 768, ScreenMatchMode.Expand, 0.533333f },
     };
 
     static void AssertRect(Rect expected, Rect actual, float tolerance = 0.01f)
@@ -26,7 +37,7 @@ public sealed class CanvasLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void The_canvas_scales_from_the_reference_resolution_matching_width_and_height_halfway(int w, int h, float scale)
+    public void The_canvas_scales_from_the_reference_resolution_so_the_whole_layout_fits(int w, int h, float scale)
     {
         using var engine = new Engine();
         var rig = new UiRig(engine, w, h);
@@ -38,6 +49,19 @@ public sealed class CanvasLayoutTests
         var root = UiRig.Fill("Root", canvas);
         Assert.Equal(w / scale, root.rect.width, 1);
         Assert.Equal(h / scale, root.rect.height, 1);
+    }
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void Each_match_mode_scales_the_canvas_by_its_own_rule(int w, int h, ScreenMatchMode mode, float scale)
+    {
+        using var engine = new Engine();
+        var rig = new UiRig(engine, w, h);
+        var canvas = rig.Canvas();
+        canvas.screenMatchMode = mode;
+        rig.Frame();
+
+        Assert.Equal(scale, canvas.scaleFactor, 4);
     }
 
     [Theory]
