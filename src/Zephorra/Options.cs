@@ -39,12 +39,16 @@ public sealed record Options
             string Value()
             {
                 if (i + 1 >= args.Count) throw new OptionsException($"option {arg} needs a value");
-                return args[++i];
+                string value = args[++i];
+                // "--data-dir --summary" is a forgotten value, not a folder named "--summary".
+                if (value.StartsWith("--", StringComparison.Ordinal) || value == "-h")
+                    throw new OptionsException($"option {arg} needs a value, not the option '{value}' (for a file or folder of that name, write ./{value})");
+                return value;
             }
             o = arg switch
             {
                 "--scene" => o with { Scene = Value() },
-                "--aircraft" => o with { Aircraft = Int(arg, Value(), 0, 6) },
+                "--aircraft" => o with { Aircraft = AircraftNumber(arg, Value()) },
                 "--data-dir" => o with { DataDir = Folder(arg, Value()) },
                 "--store-platform" => o with { StorePlatform = Platform(Value()) },
                 "--headless" => o with { Headless = true },
@@ -73,6 +77,17 @@ public sealed record Options
             throw new OptionsException($"option {option} needs a whole number, not '{text}'");
         if (value < min || value > max) throw new OptionsException($"option {option} must be between {min} and {max}, not {value}");
         return value;
+    }
+
+    /// <summary>The shop shows the last two aircraft as coming later; their levels have no way to finish with them.</summary>
+    public const int AircraftAvailable = 5;
+
+    static int AircraftNumber(string option, string text)
+    {
+        int number = Int(option, text, 0, 6);
+        if (number >= AircraftAvailable)
+            throw new OptionsException($"option {option}: aircraft {number} is not available yet (it is shown in the shop as coming later); choose 0 to {AircraftAvailable - 1}");
+        return number;
     }
 
     static float Seconds(string option, string text)

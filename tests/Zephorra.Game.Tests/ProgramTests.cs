@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Zephorra.Game.Scenes;
 
@@ -12,32 +11,7 @@ public sealed class ProgramTests : IDisposable
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
-    sealed record Run(int ExitCode, string Out, string Err);
-
-    Run Start(params string[] args)
-    {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var info = new ProcessStartInfo(dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "zephorra.dll"));
-        foreach (var a in args) info.ArgumentList.Add(a);
-        // Whatever the options, nothing may land in the real user's data folder.
-        info.Environment["XDG_DATA_HOME"] = dataDir;
-        info.Environment.Remove("DISPLAY");
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("zephorra " + string.Join(' ', args) + " did not finish");
-        }
-        return new Run(process.ExitCode, stdout.Result, stderr.Result);
-    }
+    ProgramProcess.Run Start(params string[] args) => ProgramProcess.Start(dataDir, args);
 
     [Theory]
     [InlineData("--frames abc", "--frames", "abc")]

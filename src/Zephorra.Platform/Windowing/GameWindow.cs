@@ -30,7 +30,7 @@ public sealed class GameWindow : IDisposable
     public static GameWindow Open(WindowOptions options)
     {
         if (WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
-        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RaylibTrace.Install();
         var flags = RL.ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= RL.ConfigFlags.VSyncHint;
         if (options.Msaa) flags |= RL.ConfigFlags.Msaa4xHint;
