@@ -146,6 +146,22 @@ public static class LevelRoute
                 box = new Vector3(7f, Height + 4f, 7f);
                 break;
             }
+            case LivelyBuildingKind.Tower:
+            {
+                const float Width = 18f, Height = 46f;
+                Templates.Model("Tower", HarbourModels.Tower(Width, Width, Height, HarbourModels.TowerWalls[index % HarbourModels.TowerWalls.Length]), lit, building.transform);
+                box = new Vector3(Width, Height, Width);
+                break;
+            }
+            case LivelyBuildingKind.Crane:
+            {
+                const float Height = 42f;
+                Templates.Model("Mast", HarbourModels.CraneMast(Height), scenery, building.transform, isStatic: true);
+                Templates.Model("Jib", HarbourModels.CraneJib(34f), lit, building.transform).At(0f, Height, 0f);
+                clip = Spin("crane_swing", "Jib", 24f);
+                box = new Vector3(6f, Height + 4f, 6f);
+                break;
+            }
             default:
             {
                 const float Height = 20f;

@@ -26,6 +26,10 @@ public enum LivelyBuildingKind
     Lighthouse,
     /// <summary>A wooden water tower (the one that sinks).</summary>
     WaterTower,
+    /// <summary>An office tower of the harbour city (one that sinks).</summary>
+    Tower,
+    /// <summary>A tower crane whose jib starts swinging.</summary>
+    Crane,
 }
 
 /// <summary>A building beside the route, standing on the ground at (x, z) and turned by its heading, set off by its trigger.</summary>
