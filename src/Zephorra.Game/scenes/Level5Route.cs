@@ -2,7 +2,7 @@ namespace Zephorra.Game.Scenes;
 
 /// <summary>
 /// The route of level 5, "Lake Skies": from the air start high over the first lake, a long gentle descent
-/// north over the lakes, bowing east (16 units at most, on a bend about 5800 units across that the fighter
+/// north over the lakes, bowing east (10 units at most, on a bend about 9000 units across that the fighter
 /// follows easily) and back onto the landing runway's line. Thirty-one points evenly spaced about 23 units
 /// apart (under a second of flight): every third a ring (the eleven of the course), the twenty between
 /// them route markers (the reward row of twenty). The square checkpoint stands across the route at the
@@ -13,7 +13,7 @@ public static class Level5Route
     /// <summary>Where the route starts and ends along the way north, and how high.</summary>
     public const float StartZ = -500f, EndZ = 180f, StartY = 60f, EndY = 16f;
     /// <summary>How far east the route bows at its middle.</summary>
-    public const float Bow = 16f;
+    public const float Bow = 10f;
     /// <summary>Points on the route, every third a ring.</summary>
     public const int Points = 31;
 

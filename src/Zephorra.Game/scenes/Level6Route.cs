@@ -12,9 +12,9 @@ public static class Level6Route
     /// <summary>Where the route starts and ends along the way north.</summary>
     public const float StartZ = -530f, EndZ = 150f;
     /// <summary>Heights: off the runway, over the gorge, and at the end, on the strip's approach.</summary>
-    public const float StartY = 8f, TopY = 30f, EndY = 16f;
+    public const float StartY = 8f, TopY = 28f, EndY = 16f;
     /// <summary>Where the climb levels off and where the descent starts.</summary>
-    public const float TopFromZ = -250f, TopToZ = -150f;
+    public const float TopFromZ = -200f, TopToZ = -150f;
     /// <summary>How far west the route bows.</summary>
     public const float Bow = 14f;
     /// <summary>Points on the route, every fourth a ring.</summary>

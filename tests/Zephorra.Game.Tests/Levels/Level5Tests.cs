@@ -24,14 +24,14 @@ public sealed class Level5Tests
     public void The_autopilot_takes_over_in_the_air_flies_every_marker_and_ring_and_is_paid_the_row_of_twenty(int aircraft)
     {
         using var engine = new Engine();
-        var run = LevelRun.StartReached(engine, aircraft, Level5).Fly();
+        var run = LevelRun.StartAfterEarlierLevels(engine, aircraft, Level5).Fly();
 
         Assert.True(Game_Manager.isComplete, run.Story);
         Assert.False(Game_Manager.isFailed, run.Story);
         Assert.Equal(0, engine.ErrorCount);
-        Assert.Equal(20, Game_Manager.sprite_obj_count);
         Assert.True(run.pilot.markersTaken == 20, run.Story);
-        Assert.Equal(11, run.pilot.ringsPassed);
+        Assert.Equal(20, Game_Manager.sprite_obj_count);
+        Assert.True(run.pilot.ringsPassed == 11, run.Story);
         Assert.Equal(11, RingShow.count);
         // Row twenty: 14000 cash, 25000 life cash on top of what is left after this level's 20000 fee.
         Assert.Equal(14000, run.prefs.GetInt(SavedKeys.Cash));

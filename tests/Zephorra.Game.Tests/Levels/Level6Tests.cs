@@ -23,14 +23,14 @@ public sealed class Level6Tests
     public void The_autopilot_climbs_the_gorge_lands_on_the_mountain_strip_and_is_paid_the_row_of_twenty_one(int aircraft)
     {
         using var engine = new Engine();
-        var run = LevelRun.StartReached(engine, aircraft, Level6).Fly();
+        var run = LevelRun.StartAfterEarlierLevels(engine, aircraft, Level6).Fly();
 
         Assert.True(Game_Manager.isComplete, run.Story);
         Assert.False(Game_Manager.isFailed, run.Story);
         Assert.Equal(0, engine.ErrorCount);
         Assert.True(run.pilot.markersTaken == 21, run.Story);
         Assert.Equal(21, Game_Manager.sprite_obj_count);
-        Assert.Equal(8, run.pilot.ringsPassed);
+        Assert.True(run.pilot.ringsPassed == 8, run.Story);
         Assert.Equal(8, RingShow.count);
         // Row twenty-one: 15000 cash, 25000 life cash on top of what is left after this level's 50000 fee.
         Assert.Equal(15000, run.prefs.GetInt(SavedKeys.Cash));

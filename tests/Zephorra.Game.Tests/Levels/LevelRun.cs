@@ -37,9 +37,9 @@ sealed class LevelRun
 
     /// <summary>
     /// Sets up a run of a later level as a player reaches it: the fees of the levels before it paid (so this
-    /// one charges its own) and it unlocked.
+    /// one charges its own) and the level before it completed.
     /// </summary>
-    public static LevelRun StartReached(Engine engine, int aircraft, int scene)
+    public static LevelRun StartAfterEarlierLevels(Engine engine, int aircraft, int scene)
     {
         ResetClassWide(aircraft);
         GameSession.Configure(engine, null);

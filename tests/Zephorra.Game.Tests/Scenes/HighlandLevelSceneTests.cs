@@ -128,7 +128,7 @@ public sealed class HighlandLevelSceneTests
     public void The_square_checkpoint_plays_its_pass_through_sound_once_as_the_aircraft_comes_near()
     {
         using var engine = new Engine();
-        var run = LevelRun.StartReached(engine, 0, Level5);
+        var run = LevelRun.StartAfterEarlierLevels(engine, 0, Level5);
         var gm = Game_Manager.instance!;
         var gate = gm.squareCheckPoint!;
         var clip = PlaySound.instance!.pass_through_squares!;
