@@ -22,6 +22,7 @@ public static class RunSummary
             w.WriteNumber("gameTime", Math.Round(engine.Time.time, 3));
             w.WriteBoolean("isComplete", isComplete);
             w.WriteBoolean("isFailed", isFailed);
+            w.WriteNumber("aircraft", Zephorra.Game.Store.Store_Manager.plane_number);
             w.WriteStartObject("prefs");
             engine.Module<PrefsModule>().Store.WriteValues(w);
             w.WriteEndObject();
