@@ -23,6 +23,8 @@ public sealed partial class Pilot
 
     readonly HashSet<int> landed = new();
     int menuWait, retries, lastLevel;
+    // Whether the level to fly has been pressed on this visit to the level selection (a player reads its objective first).
+    bool levelPressed;
 
     /// <summary>From now on the robot plays the whole road, from whatever scene is running.</summary>
     public void PlayWholeRoad() => playsRoad = true;
@@ -58,6 +60,7 @@ public sealed partial class Pilot
         else if (Shown(m.menu)) MenuTap(BoundIn(m.menu!, nameof(Menu_Manager.play)), "menu: play");
         else if (Shown(m.store_obj)) WorkShop(m);
         else if (Shown(m.levelsDialogue)) WorkLevels(m);
+        if (!Shown(m.levelsDialogue)) levelPressed = false;
     }
 
     /// <summary>In the shop: on to the level selection with the aircraft on show.</summary>
@@ -76,16 +79,22 @@ public sealed partial class Pilot
             Note("no unlocked level left to fly");
             return;
         }
-        if (m.level_number != target)
+        if (m.level_number != target || !levelPressed)
         {
-            var button = BoundIn(m.levelsDialogue!, $"level{target}_Button");
-            if (button != null && InView(button)) MenuTap(button, $"level {target}");
+            var button = BoundIn(m.levelsDialogue!, LevelButtons[target - 1]);
+            if (button != null && InView(button)) levelPressed |= MenuTap(button, "level", target);
             else MenuTap(BoundIn(m.levelsDialogue!, nameof(ScrollRectSnap.NextItem)), "level list: next page");
             return;
         }
         lastLevel = target;
-        MenuTap(BoundIn(m.levelsDialogue!, nameof(Menu_Manager.load_level)), $"start level {target}");
+        MenuTap(BoundIn(m.levelsDialogue!, nameof(Menu_Manager.load_level)), "start level", target);
     }
+
+    static readonly string[] LevelButtons =
+    [
+        nameof(Menu_Manager.level1_Button), nameof(Menu_Manager.level2_Button), nameof(Menu_Manager.level3_Button),
+        nameof(Menu_Manager.level4_Button), nameof(Menu_Manager.level5_Button), nameof(Menu_Manager.level6_Button),
+    ];
 
     /// <summary>The highest unlocked menu level whose scene is a real level (0 when there is none).</summary>
     static int HighestPlayableLevel()
@@ -123,10 +132,11 @@ public sealed partial class Pilot
         return true;
     }
 
-    bool MenuTap(Button? button, string what)
+    // Taps a menu button and notes it (with the level it is about, when there is one).
+    bool MenuTap(Button? button, string what, int level = 0)
     {
         if (button == null || !ScreenPoints.Usable(button) || !Tap(button)) return false;
-        Note(what);
+        Note(level > 0 ? $"{what} {level}" : what);
         menuWait = menuPauseFrames;
         return true;
     }

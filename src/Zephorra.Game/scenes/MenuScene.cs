@@ -187,20 +187,22 @@ public sealed class MenuScene(MenuLayout? layout = null) : SceneDefinition
         var life = Templates.BalanceChip("LifeCash", body, TopRight, new Vector2(-190, -70), UiIcon.Heart, HudStyle.Red, Stored(SavedKeys.LifeCash));
 
         // The level list: pages of level buttons in a snapping scroll view, with arrows to step through them.
-        const float ViewWidth = 1050f, ViewHeight = 560f;
+        const float ViewWidth = 960f, ViewHeight = 560f, ViewX = 600f;
         int pages = (layout.LevelNames.Count + layout.LevelsPerPage - 1) / layout.LevelsPerPage;
-        var view = Rect("LevelList", body, Left, new Vector2(640, 20), new Vector2(ViewWidth, ViewHeight));
+        var view = Rect("LevelList", body, Left, new Vector2(ViewX, 20), new Vector2(ViewWidth, ViewHeight));
         view.gameObject.AddComponent<Image>(i => i.color = Color.white.WithAlpha(0f));
         view.gameObject.AddComponent<RectMask2D>();
         var content = Rect("Content", view, Left, Vector2.Zero, new Vector2(ViewWidth * pages, ViewHeight));
         content.pivot = new Vector2(0f, 0.5f);
         var selected = new GameObject?[6];
         var normal = new GameObject?[6];
+        var holders = new GameObject?[6];
         for (int k = 0; k < layout.LevelNames.Count; k++)
         {
             int page = k / layout.LevelsPerPage, slot = k % layout.LevelsPerPage;
             float x = page * ViewWidth + (slot + 0.5f) * ViewWidth / layout.LevelsPerPage;
             (selected[k], normal[k]) = LevelButton(content, new Vector2(x, 0), k + 1, layout.LevelNames[k], menu);
+            holders[k] = selected[k]!.transform.parent!.gameObject;
         }
         var scroll = view.gameObject.AddComponent<ScrollRect>(s =>
         {
@@ -211,8 +213,8 @@ public sealed class MenuScene(MenuLayout? layout = null) : SceneDefinition
             s.movementType = ScrollRect.MovementType.Elastic;
             s.elasticity = 0.1f;
         });
-        var next = RoundButton("Next", body, Left, new Vector2(640 + ViewWidth * 0.5f + 60, 20), 90, HudStyle.Navy, null, null, UiIcon.ChevronRight);
-        var previous = RoundButton("Previous", body, Left, new Vector2(640 - ViewWidth * 0.5f - 60, 20), 90, HudStyle.Navy, null, null, UiIcon.ChevronLeft);
+        var next = RoundButton("Next", body, Left, new Vector2(ViewX + ViewWidth * 0.5f + 55, 20), 90, HudStyle.Navy, null, null, UiIcon.ChevronRight);
+        var previous = RoundButton("Previous", body, Left, new Vector2(ViewX - ViewWidth * 0.5f - 55, 20), 90, HudStyle.Navy, null, null, UiIcon.ChevronLeft);
         var snap = view.gameObject.AddComponent<ScrollRectSnap>(s =>
         {
             s.screens = pages;
@@ -224,15 +226,15 @@ public sealed class MenuScene(MenuLayout? layout = null) : SceneDefinition
         previous.onClick.AddPersistent(snap, nameof(ScrollRectSnap.PreviousItem));
         scroll.onDrag.AddPersistent(snap, nameof(ScrollRectSnap.OnDrag));
         scroll.onEndDrag.AddPersistent(snap, nameof(ScrollRectSnap.DragEnd));
-        var lockedNotice = Label("LockedLevels", body, Left, new Vector2(640, -300), new Vector2(1000, 60),
+        var lockedNotice = Label("LockedLevels", body, Left, new Vector2(ViewX, -300), new Vector2(1000, 60),
             "Land a level to unlock the next one", 34, HudStyle.Dim);
 
         // The selected level: number, entry amount, objective, the aircraft's numbers, start.
         var card = Rect("LevelInfo", body, Right, new Vector2(-400, -20), new Vector2(660, 820));
         Shape("Edge", card, Center, Vector2.Zero, new Vector2(672, 832), HudStyle.GlassEdge, corner: 46f);
         Shape("Face", card, Center, Vector2.Zero, new Vector2(660, 820), HudStyle.Navy.WithAlpha(0.94f), corner: 42f);
-        Label("LevelCaption", card, Top, new Vector2(-90, -70), new Vector2(300, 70), "LEVEL", 44, HudStyle.Dim, TextAnchor.MiddleRight, bold: true);
-        var number = Label("LevelNumber", card, Top, new Vector2(60, -70), new Vector2(120, 100), "1", 80, HudStyle.Gold, TextAnchor.MiddleLeft, bold: true);
+        Label("LevelCaption", card, Top, new Vector2(-80, -70), new Vector2(300, 70), "LEVEL", 44, HudStyle.Dim, TextAnchor.MiddleRight, bold: true);
+        var number = Label("LevelNumber", card, Top, new Vector2(140, -70), new Vector2(120, 100), "1", 80, HudStyle.Gold, TextAnchor.MiddleLeft, bold: true);
         var amount = Label("EntryAmount", card, Top, new Vector2(0, -150), new Vector2(600, 56), "", 36, HudStyle.Gold);
         var objectives = new Text?[6];
         for (int k = 0; k < objectives.Length; k++)
@@ -267,6 +269,11 @@ public sealed class MenuScene(MenuLayout? layout = null) : SceneDefinition
         Label("Caption", disabled, Center, new Vector2(30, 0), new Vector2(400, 120), "LOCKED", 48, HudStyle.Dim, bold: true);
         disabled.gameObject.SetActive(false);
 
+        panel.AddComponent<Level.Levels>(l =>
+        {
+            l.LifeCash = life;
+            (l.level1, l.level2, l.level3, l.level4, l.level5, l.level6) = (holders[0], holders[1], holders[2], holders[3], holders[4], holders[5]);
+        });
         menu.levels_buttons = selected;
         menu.levels_disable_buttons = normal;
         menu.plane_images = planeImages;
@@ -282,7 +289,7 @@ public sealed class MenuScene(MenuLayout? layout = null) : SceneDefinition
     /// <summary>One level's button: a card with its number and name, a highlighted look, and a padlock while it is locked.</summary>
     static (GameObject selected, GameObject normal) LevelButton(RectTransform content, Vector2 position, int level, string name, Menu_Manager menu)
     {
-        var size = new Vector2(300, 440);
+        var size = new Vector2(280, 440);
         var holder = Rect($"Level{level}", content, Left, position, size);
         var button = holder.gameObject.AddComponent<Button>();
         var face = holder.gameObject.AddComponent<Image>(i => { i.shape = ImageShape.RoundedRectangle; i.cornerRadius = 36f; i.color = Color.white.WithAlpha(0.01f); });
