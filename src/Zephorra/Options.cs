@@ -22,12 +22,14 @@ public sealed record Options
     public bool Help { get; init; }
     public string? Record { get; init; }
     public string? Replay { get; init; }
+    /// <summary>"quiet" (small cards that close by themselves) or "full" (adverts as a phone shows them).</summary>
+    public string Ads { get; init; } = "quiet";
 
     public const string Usage =
         "usage: zephorra [--scene N|NAME] [--aircraft N] [--data-dir DIR] [--store-platform VIVO|MI|OPPO]\n" +
         "                [--headless] [--frames N] [--dt SECONDS] [--seed N] [--autopilot]\n" +
         "                [--screenshot FILE] [--window WxH] [--fullscreen] [--mute] [--summary]\n" +
-        "                [--record FILE] [--replay FILE] [--help]";
+        "                [--record FILE] [--replay FILE] [--ads quiet|full] [--help]";
 
     /// <summary>Parses the arguments; a bad option or value throws <see cref="OptionsException"/> naming it.</summary>
     public static Options Parse(IReadOnlyList<string> args)
@@ -63,6 +65,7 @@ public sealed record Options
                 "--summary" => o with { Summary = true },
                 "--record" => o with { Record = Value() },
                 "--replay" => o with { Replay = Value() },
+                "--ads" => o with { Ads = AdsMode(Value()) },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new OptionsException($"unknown option '{arg}'"),
             };
@@ -109,6 +112,12 @@ public sealed record Options
             return (w, h);
         throw new OptionsException($"option {option} needs a size like 1280x720, not '{text}'");
     }
+
+    static string AdsMode(string text) => text.ToLowerInvariant() switch
+    {
+        "quiet" or "full" => text.ToLowerInvariant(),
+        _ => throw new OptionsException($"option --ads needs quiet or full, not '{text}'"),
+    };
 
     static string Platform(string text) => text.ToUpperInvariant() switch
     {

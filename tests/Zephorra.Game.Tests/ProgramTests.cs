@@ -22,6 +22,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--seed 1.5", "--seed", "1.5")]
     [InlineData("--fly-upside-down", "unknown option", "--fly-upside-down")]
     [InlineData("--headless --frames", "--frames", "needs a value")]
+    [InlineData("--ads loud", "--ads", "loud")]
     public void A_bad_option_value_or_scene_prints_one_line_naming_it_and_the_usage_and_exits_2(string commandLine, string names, string value)
     {
         var run = Start(commandLine.Split(' '));
@@ -121,5 +122,7 @@ public sealed class ProgramTests : IDisposable
         Assert.True(o.Summary && o.Headless);
         Assert.Equal(1f / 60f, Options.Parse([]).Dt);
         Assert.Null(Options.Parse([]).Frames);
+        Assert.Equal("quiet", Options.Parse([]).Ads);
+        Assert.Equal("full", Options.Parse(["--ads", "FULL"]).Ads);
     }
 }
