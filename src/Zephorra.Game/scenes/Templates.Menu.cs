@@ -43,17 +43,6 @@ public static partial class Templates
         return (panel, card);
     }
 
-    /// <summary>A chip with an icon and a number (a balance), in the top corner of a panel; returns its number label.</summary>
-    public static Text BalanceChip(string name, RectTransform parent, Vector2 anchor, Vector2 position, UiIcon icon, Color accent, string start)
-    {
-        var chip = Rect(name, parent, anchor, position, new Vector2(300, 76));
-        Shape("Edge", chip, Center, Vector2.Zero, new Vector2(306, 82), accent.WithAlpha(0.45f), corner: 41f);
-        Shape("Back", chip, Center, Vector2.Zero, new Vector2(300, 76), HudStyle.Navy.WithAlpha(0.92f), corner: 38f);
-        Shape("IconBack", chip, Left, new Vector2(38, 0), new Vector2(64, 64), accent, ImageShape.Circle);
-        Icon("Icon", chip, Left, new Vector2(38, 0), 40, icon, HudStyle.Navy);
-        return Label("Value", chip, Center, new Vector2(30, 0), new Vector2(210, 70), start, 40, HudStyle.Ink, TextAnchor.MiddleCenter, bold: true);
-    }
-
     /// <summary>
     /// A round on/off switch of the settings: two round buttons in one place, the "On" look calling
     /// <paramref name="operation"/> with false (switch off) and the "Off" look with true. Returns both looks.
