@@ -65,16 +65,8 @@ public static partial class Templates
     /// An aircraft for show (no physics, no cameras): its body, propellers and gear, standing with its wheels
     /// on <paramref name="parent"/>'s ground.
     /// </summary>
-    public static GameObject ShowAircraft(string name, int index, Material material, Transform parent)
-    {
-        var model = AircraftModels.Build(index);
-        var root = SceneKit.Add(name, parent: parent).At(0, AircraftModel.GearDepth, 0);
-        Model("Body", model.Body, material, root.transform);
-        foreach (var p in model.Propellers) Model(p.Name, p.Mesh, material, root.transform).At(p.Position);
-        var gear = root.Child("LandingGear");
-        foreach (var leg in model.Gear) Model(leg.Name, leg.Mesh, material, gear.transform).At(leg.Hinge);
-        return root;
-    }
+    public static GameObject ShowAircraft(string name, int index, Material material, Transform parent) =>
+        ShowAircraft(name, AircraftModels.Build(index), material, parent);
 
     /// <summary>The round pad in the hangar apron that the aircraft on show stands on, with a ring of lights.</summary>
     public static GameObject Stage(Vector3 at, float radius, Material material, Transform? parent = null)
