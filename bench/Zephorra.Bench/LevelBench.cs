@@ -8,9 +8,10 @@ using Zephorra.Platform.Core;
 namespace Zephorra.Bench;
 
 /// <summary>
-/// Level 1 in flight, headless: every behaviour of the scene and the physics, no drawing, the robot player
+/// A level in flight, headless: every behaviour of the scene and the physics, no drawing, the robot player
 /// flying the route. One benchmark invocation is one 1/60 s frame of the aircraft in the air; before each
-/// iteration the level is loaded again and flown to just after the climb-out. The goals are
+/// iteration the level is loaded again and flown to just after the climb-out (an air start is on its route
+/// at once). Level 1 is the reference the later levels are set beside (its row in the same table). The goals are
 /// under 1 ms and no managed allocation per steady-state frame, and the scene loading in under 500 ms;
 /// the setup prints the load time and the bytes per frame it counted over a stretch of flight.
 /// </summary>
@@ -19,7 +20,10 @@ namespace Zephorra.Bench;
 public class LevelBench
 {
     const float FrameTime = 1f / 60f;
-    const int Level1 = 2;
+
+    /// <summary>The scene flown: 2 is level 1 (the reference), 6 level 5, 7 level 6.</summary>
+    [Params(2, 6, 7)]
+    public int Scene;
 
     Engine engine = null!;
     Pilot pilot = null!;
@@ -33,7 +37,7 @@ public class LevelBench
         // The first load also builds the shared content (meshes, sounds, textures); the second is what a player waits for.
         double first = Load();
         double second = Load();
-        Console.WriteLine($"// Level1 load: {first:0} ms the first time (content built), {second:0} ms again");
+        Console.WriteLine($"// scene {Scene} load: {first:0} ms the first time (content built), {second:0} ms again");
         long before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         const int frames = 600;
@@ -48,10 +52,13 @@ public class LevelBench
     {
         Store_Manager.plane_number = 0;
         var clock = Stopwatch.StartNew();
-        engine.Scenes.LoadNow(Level1);
+        engine.Scenes.LoadNow(Scene);
         clock.Stop();
         pilot = AutopilotModule.Engage(engine);
-        for (int i = 0; i < 60 * 60 && !InFlight(); i++) engine.Frame(FrameTime);
+        // At least 12 s in as well: an air start is on its route at once, and the same stretch of time into
+        // every level keeps the opening's hints out of the measured frames.
+        int frames = 0;
+        for (; frames < 60 * 60 && (!InFlight() || frames < 12 * 60); frames++) engine.Frame(FrameTime);
         if (!InFlight()) throw new InvalidOperationException($"the aircraft did not get to its route: {string.Join("; ", pilot.log)}");
         return clock.Elapsed.TotalMilliseconds;
     }
@@ -61,8 +68,14 @@ public class LevelBench
         && pilot.view.aircraft is { } a && a.transform.position.Y > 5f;
 
     // Every iteration (240 frames, 4 s) flies from just after the climb-out, well before the landing.
+    // The load's garbage is collected here, outside the measured frames.
     [IterationSetup]
-    public void Rewind() => Load();
+    public void Rewind()
+    {
+        Load();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+    }
 
     [Benchmark]
     public void Frame() => engine.Frame(FrameTime);
