@@ -49,7 +49,7 @@ public static partial class Templates
     static void ControlsPanel(RectTransform canvas, ControlsScreen screen)
     {
         var actions = FlightActions.All;
-        const float rowHeight = 54f, top = 290f;
+        const float rowHeight = 52f, top = 300f;
         var (panel, card) = Panel("ControlsScreen", canvas, new Vector2(1400, 980), "CONTROLS", HudStyle.Accent, UiIcon.Info);
         var actionTexts = new Text?[actions.Length];
         var inputTexts = new Text?[actions.Length];
