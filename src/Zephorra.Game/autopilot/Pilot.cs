@@ -127,7 +127,8 @@ public sealed partial class Pilot
         }
         if (!cockpit.ready) { LiftAll(); return; }
 
-        if (Game_Manager.isComplete) { Enter(AutopilotPhase.Done); if (!LeaveLevel(completed: true)) LiftAll(); return; }
+        // The rating panel first (it completes its level), then the way on from the panels.
+        if (Game_Manager.isComplete) { Enter(AutopilotPhase.Done); if (!AnswerRating() && !LeaveLevel(completed: true)) LiftAll(); return; }
         if (Game_Manager.isFailed) { Enter(AutopilotPhase.Failed); if (!LeaveLevel(completed: false)) LiftAll(); return; }
         if (phase is AutopilotPhase.Done or AutopilotPhase.Failed) { LiftAll(); return; }
         if (AnswerOffers()) return;

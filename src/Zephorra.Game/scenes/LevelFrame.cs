@@ -42,7 +42,8 @@ public static class LevelFrame
             var zone = layout.OutOfRouteZones[z];
             SceneKit.Add($"OutOfRoute{z}", tag: HeliController.OutOfRouteTag, parent: route.transform, layer: Templates.ZoneLayer)
                 .At(zone.Center)
-                .With<BoxCollider>(c => { c.isTrigger = true; c.size = zone.Size; });
+                .With<BoxCollider>(c => { c.isTrigger = true; c.size = zone.Size; })
+                .With<Scenery.boxsee>();
         }
         var boundaryCenter = SceneKit.Add("BoundaryCenter", parent: route.transform).At(layout.BoundaryCenter);
 
@@ -78,6 +79,8 @@ public static class LevelFrame
         var hud = Templates.FlightCanvas(layout.Title, layout.Tuning[chosen].ThrottleMax, new FlightCanvasTargets(level, activator, flights[chosen]));
         // An air start flies on at a cruising throttle: the controller leaves the lever where the scene puts it.
         if (layout.AirStart) hud.Throttle.value = layout.Tuning[chosen].ThrottleMax * layout.StartThrottle;
+        if (layout.MissionTime is { } seconds) Templates.WireMissionClock(activator, Templates.MissionClock(hud), seconds);
+        if (layout.RatingPanel) Templates.RatingPanel(hud, level);
         if (layout.SquareCheckpoint is { } square)
             level.squareCheckPoint = Templates.SquareCheckpoint(square.at, square.heading, ground.Materials.Lit, ground.Environment.transform);
 

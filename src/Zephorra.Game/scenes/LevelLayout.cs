@@ -42,6 +42,14 @@ public abstract record LevelLayout
     public bool AirStart { get; init; }
     public float StartThrottle { get; init; } = 0.8f;
 
+    /// <summary>The mission clock of a timed level: the seconds it starts from (none: the level is not timed).</summary>
+    public float? MissionTime { get; init; }
+    /// <summary>
+    /// Whether a safe landing brings up the rating panel, whose buttons complete the level (the level numbered
+    /// 5 completes no other way).
+    /// </summary>
+    public bool RatingPanel { get; init; }
+
     /// <summary>Where the square checkpoint stands (its middle) and which way it faces, on a level that has one.</summary>
     public (Vector3 at, float heading)? SquareCheckpoint { get; init; }
 

@@ -10,7 +10,7 @@ public sealed record ShopLayout
     /// <summary>Radius of the turntable's disc.</summary>
     public float TurntableRadius { get; init; } = 7.5f;
     /// <summary>Size the longest side of every aircraft on show is scaled to, so each fills the view alike.</summary>
-    public float DisplaySize { get; init; } = 9f;
+    public float DisplaySize { get; init; } = 7.6f;
     /// <summary>Heading the aircraft on show faces.</summary>
     public float AircraftHeading { get; init; } = 0f;
     /// <summary>Heading and pitch the camera starts from (before its own pitch offset of about 20°).</summary>
@@ -22,7 +22,7 @@ public sealed record ShopLayout
     /// <summary>Farthest the pinch and wheel take the turntable camera.</summary>
     public float CameraDistanceMax { get; init; } = 15f;
     /// <summary>Distance the turntable camera starts at.</summary>
-    public float CameraDistance { get; init; } = 12f;
+    public float CameraDistance { get; init; } = 12.5f;
     /// <summary>Vertical angle limits of the turntable camera: from just above the floor to well above the aircraft.</summary>
     public int CameraPitchMin { get; init; } = -14;
     /// <summary>Highest vertical angle of the turntable camera.</summary>

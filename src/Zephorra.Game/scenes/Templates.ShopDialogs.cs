@@ -23,7 +23,7 @@ public static partial class Templates
         var (coinShop, coinVideo) = CoinShop(screen, store);
         var (life, lifeVideo, lifeFree, lifeClose) = LifeDialog(screen, store);
 
-        var alert = Rect("AlertCash", screen, Top, new Vector2(0, -250), new Vector2(820, 110));
+        var alert = Rect("AlertCash", screen, Top, new Vector2(-270, -250), new Vector2(820, 110));
         Shape("Back", alert, Center, Vector2.Zero, new Vector2(820, 110), HudStyle.Red.WithAlpha(0.92f), corner: 55f);
         Icon("Icon", alert, Left, new Vector2(62, 0), 54, UiIcon.Coin, HudStyle.Gold);
         var message = Label("Text", alert, Center, new Vector2(30, 0), new Vector2(660, 80), Store_Manager.NotEnoughCashText, 42, HudStyle.Ink, bold: true);

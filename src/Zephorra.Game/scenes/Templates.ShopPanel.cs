@@ -12,7 +12,7 @@ public static partial class Templates
     sealed record StorePanelParts(GameObject Root, Animation Animation, Button Back, GameObject Thumbnails);
 
     /// <summary>Where the aircraft card sits: the right-hand side, leaving the middle to the aircraft on show.</summary>
-    static readonly Vector2 CardPosition = new(-290, -20), CardSize = new(520, 720);
+    static readonly Vector2 CardPosition = new(-290, -30), CardSize = new(520, 790);
     /// <summary>Centre of the strip of thumbnails and arrows along the bottom, left of the card.</summary>
     const float StripCenterX = 680f, StripY = 110f;
     const float ThumbnailSize = 118f, ThumbnailStep = 132f;
@@ -20,7 +20,8 @@ public static partial class Templates
     /// <summary>Long names of the aircraft on the card, by index.</summary>
     static readonly string[] KindTexts =
     [
-        "High-wing trainer", "Jet trainer", "Aerobatic prop", "Twin-engine prop", "Fighter jet", "Seaplane", "Supersonic jet",
+        "High-wing trainer", "Two-seat jet trainer", "Aerobatic monoplane", "Twin-engine transport", "Fighter jet", "Amphibious floatplane",
+        "Supersonic jet",
     ];
 
     /// <summary>
@@ -36,7 +37,7 @@ public static partial class Templates
 
         // A soft shade along the top and the bottom keeps the texts readable over any backdrop.
         Shape("TopShade", root, Top, new Vector2(0, -90), new Vector2(1920, 180), HudStyle.Shade.WithAlpha(0.45f), ImageShape.Rectangle);
-        Shape("BottomShade", root, Bottom, new Vector2(0, 110), new Vector2(1920, 220), HudStyle.Shade.WithAlpha(0.45f), ImageShape.Rectangle);
+        Shape("BottomShade", root, Bottom, new Vector2(0, 95), new Vector2(1920, 190), HudStyle.Shade.WithAlpha(0.4f), ImageShape.Rectangle);
 
         // ---- Top bar ----
         var top = Fill("TopBar", root.transform);
@@ -63,13 +64,13 @@ public static partial class Templates
         var sliders = new GameObject?[AircraftAttributes.Names.Length];
         var percents = new GameObject?[AircraftAttributes.Names.Length];
         for (int k = 0; k < sliders.Length; k++)
-            (sliders[k], percents[k]) = AttributeBar(card, k, new Vector2(0, -250 - k * 82));
+            (sliders[k], percents[k]) = AttributeBar(card, k, new Vector2(0, -245 - k * 80));
         store.Accessories_slider = sliders;
         store.Accessories_percent = percents;
 
-        var priceContainer = Rect("PriceContainer", card, Bottom, new Vector2(0, 130), new Vector2(CardSize.X, 230));
-        Icon("Coin", priceContainer, Top, new Vector2(-120, -45), 56, UiIcon.Coin, HudStyle.Gold);
-        store.plane_Price = Label("Price", priceContainer, Top, new Vector2(40, -45), new Vector2(300, 70), "0", 56, HudStyle.Gold,
+        var priceContainer = Rect("PriceContainer", card, Bottom, new Vector2(0, 110), new Vector2(CardSize.X, 200));
+        Icon("Coin", priceContainer, Top, new Vector2(-110, -32), 52, UiIcon.Coin, HudStyle.Gold);
+        store.plane_Price = Label("Price", priceContainer, Top, new Vector2(50, -32), new Vector2(280, 64), "0", 52, HudStyle.Gold,
             TextAnchor.MiddleLeft, bold: true);
         CaptionButton("BuyButton", priceContainer, Bottom, new Vector2(0, 60), new Vector2(420, 104), "BUY", HudStyle.Green, HudStyle.Ink,
             store, nameof(Store_Manager.buy_plane), UiIcon.Cart);
@@ -88,9 +89,10 @@ public static partial class Templates
             store, nameof(Store_Manager.Next_player), UiIcon.ChevronRight);
         store.previous = Holder(previous);
         store.next = Holder(next);
-        var hint = Rect("DragHint", strip, BottomLeft, new Vector2(StripCenterX, StripY + 118), new Vector2(520, 44));
-        Icon("Icon", hint, Left, new Vector2(80, 0), 34, UiIcon.Restart, HudStyle.Dim);
-        Label("Text", hint, Center, new Vector2(20, 0), new Vector2(440, 44), "Drag to turn the aircraft", 28, HudStyle.Dim);
+        var hint = Rect("DragHint", strip, BottomLeft, new Vector2(StripCenterX, StripY + 128), new Vector2(480, 52));
+        Shape("Back", hint, Center, Vector2.Zero, new Vector2(480, 52), HudStyle.Glass, corner: 26f);
+        Icon("Icon", hint, Left, new Vector2(40, 0), 32, UiIcon.Restart, HudStyle.Accent);
+        Label("Text", hint, Center, new Vector2(20, 0), new Vector2(420, 44), "Drag to turn the aircraft", 28, HudStyle.Ink);
 
         var thumbnails = Rect("Thumbnails", strip, BottomLeft, new Vector2(StripCenterX, StripY), new Vector2(half * 2 + ThumbnailSize, ThumbnailSize));
         var highlights = new GameObject?[AircraftAttributes.Count];

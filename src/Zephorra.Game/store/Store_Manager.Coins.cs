@@ -55,7 +55,7 @@ public partial class Store_Manager
     public void Update_Cash(int pass_coins)
     {
         coin_reward = false;
-        cash = Added(cash, pass_coins);
+        cash = SavedNumbers.Add(cash, pass_coins);
         PlayerPrefs.SetInt(SavedKeys.Cash, cash);
         SetActive(inapp_cash_dialogue, false);
     }
@@ -65,7 +65,7 @@ public partial class Store_Manager
 
     void CoinsPaidOut()
     {
-        PlayerPrefs.SetInt(SavedKeys.Cash, Added(PlayerPrefs.GetInt(SavedKeys.Cash), VideoCoins));
+        PlayerPrefs.SetInt(SavedKeys.Cash, SavedNumbers.Add(PlayerPrefs.GetInt(SavedKeys.Cash), VideoCoins));
         cash = PlayerPrefs.GetInt(SavedKeys.Cash);
         PlayerPrefs.Save();
         ShowCash();

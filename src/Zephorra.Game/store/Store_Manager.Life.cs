@@ -43,7 +43,7 @@ public partial class Store_Manager
     void Update_Life(int bar_Number)
     {
         // From the stored balance: the menu's own offers add to the key directly.
-        health_val = Added(PlayerPrefs.GetInt(SavedKeys.LifeCash), bar_Number);
+        health_val = SavedNumbers.Add(PlayerPrefs.GetInt(SavedKeys.LifeCash), bar_Number);
         PlayerPrefs.SetInt(SavedKeys.LifeCash, health_val);
         if (health_val <= 0)
         {
@@ -139,7 +139,7 @@ public partial class Store_Manager
 
     void LifeCashPaidOut()
     {
-        PlayerPrefs.SetInt(SavedKeys.LifeCash, Added(PlayerPrefs.GetInt(SavedKeys.LifeCash), VideoLifeCash));
+        PlayerPrefs.SetInt(SavedKeys.LifeCash, SavedNumbers.Add(PlayerPrefs.GetInt(SavedKeys.LifeCash), VideoLifeCash));
         health_val = PlayerPrefs.GetInt(SavedKeys.LifeCash);
         PlayerPrefs.Save();
         ShowLife(health_val);

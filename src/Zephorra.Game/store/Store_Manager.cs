@@ -145,9 +145,6 @@ public partial class Store_Manager : Behaviour
             if (label != null) label.text = text;
     }
 
-    /// <summary>Balance arithmetic of the shop: every cash and life-cash addition goes through here.</summary>
-    public static int Added(int balance, int amount) => balance + amount;
-
     void click_sound() => PlaySound.instance?.PlayButtonSound();
 
     static void NativeAd(bool forced) => AdEmpty.Instance?.ADShowNative(forced);

@@ -88,6 +88,26 @@ public sealed class LifeCashTests
     }
 
     [Fact]
+    public void Balances_near_the_top_stop_there_instead_of_wrapping()
+    {
+        using var engine = new Engine();
+        var s = new ShopScene(engine, () =>
+        {
+            PlayerPrefs.SetInt(SavedKeys.Cash, int.MaxValue - 5);
+            PlayerPrefs.SetInt(SavedKeys.LifeCash, int.MaxValue - 5);
+        }).Load();
+
+        s.Store.AddCoins();
+        s.VideoPaysOut();
+        s.Store.reward_life_Bundle2();
+        s.Store.Update_Cash(1000);
+
+        Assert.Equal(int.MaxValue, PlayerPrefs.GetInt(SavedKeys.Cash));
+        Assert.Equal(int.MaxValue, PlayerPrefs.GetInt(SavedKeys.LifeCash));
+        Assert.Equal(0, engine.ErrorCount);
+    }
+
+    [Fact]
     public void Life_cash_added_behind_the_shops_back_shows_at_once_and_the_next_grant_adds_to_it()
     {
         using var engine = new Engine();
