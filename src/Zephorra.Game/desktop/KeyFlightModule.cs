@@ -71,7 +71,8 @@ public sealed class KeyFlightModule : EngineModule
     {
         if (Settings.keyHintSeen) return;
         Settings.keyHintSeen = true;
-        if (settingsPath is null || !settingsWritable) return;
+        // Another copy of the game holding the data folder keeps the saved progress read-only: this file too.
+        if (settingsPath is null || !settingsWritable || engine.Module<PrefsModule>().Store.ReadOnly) return;
         try { Settings.Save(settingsPath); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
