@@ -133,7 +133,7 @@ public sealed class RouteLayoutTests
         // From rest the speed eases to the top with a 5 s time constant: distance = top × (t − 5(1 − e^(−t/5))).
         float t = 0f;
         while (slowest * (t - 5f * (1f - MathF.Exp(-t / 5f))) < length) t += 0.05f;
-        // Ten fuel ticks of 5 s reach the low-fuel alert; the route leaves a good part of them for landing and braking.
-        Assert.True(t < 0.7f * 50f, $"{length:0} units take {t:0.0} s");
+        // Ten fuel ticks reach the low-fuel alert; the route leaves a good part of them for landing and braking.
+        Assert.True(t < 0.7f * layout.FuelSeconds, $"{length:0} units take {t:0.0} s");
     }
 }
