@@ -47,7 +47,7 @@ public sealed class AutopilotProgramTests : IDisposable
     public void A_recorded_autopilot_flight_replays_to_the_same_summary_without_the_autopilot(int aircraft)
     {
         string file = Path.Combine(root, "flight.jsonl");
-        string[] common = ["--headless", "--scene", "2", "--aircraft", aircraft.ToString(), "--frames", "3000", "--summary"];
+        string[] common = ["--headless", "--scene", "2", "--aircraft", aircraft.ToString(), "--frames", "5400", "--summary"];
         var recorded = Start(Path.Combine(root, "a"), [.. common, "--autopilot", "--record", file]);
         Assert.True(recorded.ExitCode == 0, recorded.Err);
         var replayed = Start(Path.Combine(root, "b"), [.. common, "--replay", file]);
