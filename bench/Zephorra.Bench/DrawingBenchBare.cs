@@ -56,8 +56,8 @@ sealed class DrawingBenchBare : IDisposable
         chunkBounds = TerrainChunks.Select(c => c.bounds).ToArray();
         // The town merged the way static scenery is: one mesh per material and ground cell.
         town = HousePoses.Select((pose, i) => (pose, i))
-            .GroupBy(p => ((int)MathF.Floor(House.bounds.Transformed(p.pose).center.X / StaticBatching.cellSize),
-                           (int)MathF.Floor(House.bounds.Transformed(p.pose).center.Z / StaticBatching.cellSize)))
+            .GroupBy(p => ((int)MathF.Floor(House.bounds.Transformed(p.pose).center.X / StaticBatching.DefaultCellSize),
+                           (int)MathF.Floor(House.bounds.Transformed(p.pose).center.Z / StaticBatching.DefaultCellSize)))
             .Select(g => { var b = new MeshBuilder(); foreach (var p in g) b.Merge(House, p.pose); return Upload(b.ToMesh()); }).ToArray();
         ring = Upload(Ring);
         dome = Upload(new MeshBuilder().AddSphere(Vector3.Zero, 1f, Zephorra.Platform.Maths.Color.white, 24, 12).ToMesh());

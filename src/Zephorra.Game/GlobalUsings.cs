@@ -1,6 +1,7 @@
 global using System.Numerics;
 global using Zephorra.Platform.Audio;
 global using Zephorra.Platform.Core;
+global using Zephorra.Platform.Host;
 global using Zephorra.Platform.Maths;
 global using Zephorra.Platform.Scenes;
 global using Zephorra.Platform.Storage;

@@ -22,6 +22,8 @@ public static class AutopilotHookup
         }
         var input = engine.Module<InputModule>();
         input.Source = input.Scripted;
-        AutopilotModule.Engage(engine);
+        var pilot = AutopilotModule.Engage(engine);
+        // Started at the splash, the robot plays the whole road: menu, shop, levels and on.
+        if (options.Scene is null) pilot.PlayWholeRoad();
     }
 }

@@ -20,11 +20,37 @@ public static class GameRunner
             Console.Error.WriteLine(noWindow);
             return 2;
         }
+        using var folder = DataFolder.Open(PrefsStore.DataDirectory(options.DataDir), out var problem);
+        if (folder is null)
+        {
+            Console.Error.WriteLine($"zephorra: {problem}");
+            return options.DataDir is null ? 1 : 2;   // 2: the folder the player named
+        }
+        using var log = RunLog.Start(folder);
+        using var signals = StopSignals.Listen();
         using var engine = new Engine(options.Seed);
-        GameSession.Configure(engine, PrefsStore.DataDirectory(options.DataDir));
+        GameSession.Configure(engine, folder.Path);
+        var prefs = engine.Module<PrefsModule>();
+        prefs.DataFolder = folder.Path;
+        if (folder.Exclusive) prefs.Store.RemoveLeftoverTemporaries();
+        else
+        {
+            prefs.Store.ReadOnly = true;
+            Console.Error.WriteLine($"zephorra: warning: another copy of the game is using the saved progress in {folder.Path}; this copy runs without saving");
+        }
         HostSetup.Configure(engine, options);
         var render = engine.Module<RenderModule>();
-        using var window = options.Headless ? null : OpenWindow(engine, options);
+        GameWindow? opened = null;
+        try
+        {
+            if (!options.Headless) opened = OpenWindow(engine, options);
+        }
+        catch (InvalidOperationException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 1;
+        }
+        using var window = opened;
         if (options.Headless) render.Backend = new HeadlessRenderBackend(options.Window.Width, options.Window.Height);
         AutopilotHookup.Attach(engine, options);
         using var recording = InputRecording.Attach(engine, options);
@@ -37,9 +63,26 @@ public static class GameRunner
         AircraftChoice.Apply(options);
         engine.Scenes.LoadNow(startScene);
         int frames = 0;
+        try
+        {
+            frames = Loop(engine, options, window, recording, signals);
+        }
+        finally
+        {
+            // Whatever ended the run (the frame limit, a quit, the window, a signal, a crash) writes the progress.
+            prefs.Store.Save();
+        }
+        if (options.Summary) Console.WriteLine(RunSummary.Json(engine, frames));
+        return signals.ExitCode;
+    }
+
+    static int Loop(Engine engine, Options options, GameWindow? window, InputRecording recording, StopSignals signals)
+    {
+        var render = engine.Module<RenderModule>();
+        int frames = 0;
         var clock = Stopwatch.StartNew();
         double lastFrameStart = 0;
-        while ((options.Frames is not { } limit || frames < limit) && !engine.QuitRequested)
+        while ((options.Frames is not { } limit || frames < limit) && !engine.QuitRequested && !signals.StopRequested)
         {
             float dt = options.Dt;
             bool last = false;
@@ -58,9 +101,7 @@ public static class GameRunner
             frames++;
             if (last) break;
         }
-        engine.Module<PrefsModule>().Store.Save();
-        if (options.Summary) Console.WriteLine(RunSummary.Json(engine, frames));
-        return 0;
+        return frames;
     }
 
     /// <summary>The window with live input and, unless muted, the sound device.</summary>

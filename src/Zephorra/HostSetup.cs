@@ -9,6 +9,8 @@ public static class HostSetup
     public static void Configure(Engine engine, Options options)
     {
         var host = engine.Module<HostModule>();
+        // On the desktop the adverts that pay nothing are small cards that close by themselves.
+        host.Overlays.presentation = options.Ads == "full" ? AdPresentation.Full : AdPresentation.Quiet;
         if (!options.Headless)
         {
             host.Services = new DesktopHostServices();

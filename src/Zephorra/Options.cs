@@ -22,12 +22,14 @@ public sealed record Options
     public bool Help { get; init; }
     public string? Record { get; init; }
     public string? Replay { get; init; }
+    /// <summary>"quiet" (small cards that close by themselves) or "full" (adverts as a phone shows them).</summary>
+    public string Ads { get; init; } = "quiet";
 
     public const string Usage =
         "usage: zephorra [--scene N|NAME] [--aircraft N] [--data-dir DIR] [--store-platform VIVO|MI|OPPO]\n" +
         "                [--headless] [--frames N] [--dt SECONDS] [--seed N] [--autopilot]\n" +
         "                [--screenshot FILE] [--window WxH] [--fullscreen] [--mute] [--summary]\n" +
-        "                [--record FILE] [--replay FILE] [--help]";
+        "                [--record FILE] [--replay FILE] [--ads quiet|full] [--help]";
 
     /// <summary>Parses the arguments; a bad option or value throws <see cref="OptionsException"/> naming it.</summary>
     public static Options Parse(IReadOnlyList<string> args)
@@ -39,12 +41,16 @@ public sealed record Options
             string Value()
             {
                 if (i + 1 >= args.Count) throw new OptionsException($"option {arg} needs a value");
-                return args[++i];
+                string value = args[++i];
+                // "--data-dir --summary" is a forgotten value, not a folder named "--summary".
+                if (value.StartsWith("--", StringComparison.Ordinal) || value == "-h")
+                    throw new OptionsException($"option {arg} needs a value, not the option '{value}' (for a file or folder of that name, write ./{value})");
+                return value;
             }
             o = arg switch
             {
                 "--scene" => o with { Scene = Value() },
-                "--aircraft" => o with { Aircraft = Int(arg, Value(), 0, 6) },
+                "--aircraft" => o with { Aircraft = AircraftNumber(arg, Value()) },
                 "--data-dir" => o with { DataDir = Folder(arg, Value()) },
                 "--store-platform" => o with { StorePlatform = Platform(Value()) },
                 "--headless" => o with { Headless = true },
@@ -59,6 +65,7 @@ public sealed record Options
                 "--summary" => o with { Summary = true },
                 "--record" => o with { Record = Value() },
                 "--replay" => o with { Replay = Value() },
+                "--ads" => o with { Ads = AdsMode(Value()) },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new OptionsException($"unknown option '{arg}'"),
             };
@@ -73,6 +80,17 @@ public sealed record Options
             throw new OptionsException($"option {option} needs a whole number, not '{text}'");
         if (value < min || value > max) throw new OptionsException($"option {option} must be between {min} and {max}, not {value}");
         return value;
+    }
+
+    /// <summary>The shop shows the last two aircraft as coming later; their levels have no way to finish with them.</summary>
+    public const int AircraftAvailable = 5;
+
+    static int AircraftNumber(string option, string text)
+    {
+        int number = Int(option, text, 0, 6);
+        if (number >= AircraftAvailable)
+            throw new OptionsException($"option {option}: aircraft {number} is not available yet (it is shown in the shop as coming later); choose 0 to {AircraftAvailable - 1}");
+        return number;
     }
 
     static float Seconds(string option, string text)
@@ -94,6 +112,12 @@ public sealed record Options
             return (w, h);
         throw new OptionsException($"option {option} needs a size like 1280x720, not '{text}'");
     }
+
+    static string AdsMode(string text) => text.ToLowerInvariant() switch
+    {
+        "quiet" or "full" => text.ToLowerInvariant(),
+        _ => throw new OptionsException($"option --ads needs quiet or full, not '{text}'"),
+    };
 
     static string Platform(string text) => text.ToUpperInvariant() switch
     {

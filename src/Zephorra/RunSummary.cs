@@ -22,12 +22,9 @@ public static class RunSummary
             w.WriteNumber("gameTime", Math.Round(engine.Time.time, 3));
             w.WriteBoolean("isComplete", isComplete);
             w.WriteBoolean("isFailed", isFailed);
+            w.WriteNumber("aircraft", Zephorra.Game.Store.Store_Manager.plane_number);
             w.WriteStartObject("prefs");
-            foreach (var (key, value) in engine.Module<PrefsModule>().Store.Values)
-            {
-                if (value is int i) w.WriteNumber(key, i);
-                else w.WriteString(key, (string)value);
-            }
+            engine.Module<PrefsModule>().Store.WriteValues(w);
             w.WriteEndObject();
             w.WriteNumber("errors", engine.ErrorCount);
             w.WriteEndObject();

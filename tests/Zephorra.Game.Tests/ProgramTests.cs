@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Zephorra.Game.Scenes;
 
@@ -12,32 +11,7 @@ public sealed class ProgramTests : IDisposable
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
-    sealed record Run(int ExitCode, string Out, string Err);
-
-    Run Start(params string[] args)
-    {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var info = new ProcessStartInfo(dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "zephorra.dll"));
-        foreach (var a in args) info.ArgumentList.Add(a);
-        // Whatever the options, nothing may land in the real user's data folder.
-        info.Environment["XDG_DATA_HOME"] = dataDir;
-        info.Environment.Remove("DISPLAY");
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("zephorra " + string.Join(' ', args) + " did not finish");
-        }
-        return new Run(process.ExitCode, stdout.Result, stderr.Result);
-    }
+    ProgramProcess.Run Start(params string[] args) => ProgramProcess.Start(dataDir, args);
 
     [Theory]
     [InlineData("--frames abc", "--frames", "abc")]
@@ -48,6 +22,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--seed 1.5", "--seed", "1.5")]
     [InlineData("--fly-upside-down", "unknown option", "--fly-upside-down")]
     [InlineData("--headless --frames", "--frames", "needs a value")]
+    [InlineData("--ads loud", "--ads", "loud")]
     public void A_bad_option_value_or_scene_prints_one_line_naming_it_and_the_usage_and_exits_2(string commandLine, string names, string value)
     {
         var run = Start(commandLine.Split(' '));
@@ -147,5 +122,7 @@ public sealed class ProgramTests : IDisposable
         Assert.True(o.Summary && o.Headless);
         Assert.Equal(1f / 60f, Options.Parse([]).Dt);
         Assert.Null(Options.Parse([]).Frames);
+        Assert.Equal("quiet", Options.Parse([]).Ads);
+        Assert.Equal("full", Options.Parse(["--ads", "FULL"]).Ads);
     }
 }

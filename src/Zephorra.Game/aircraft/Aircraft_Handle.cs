@@ -56,6 +56,12 @@ public class Aircraft_Handle : Behaviour
     /// <summary>The knob's centre at rest.</summary>
     public Vector2 guiCenter;
 
+    /// <summary>
+    /// Where the desktop controls (keys, a gamepad) hold the knob while no finger does, each axis −1..1 of its
+    /// travel: the knob moves there and the value follows, as if a finger held it there.
+    /// </summary>
+    public Vector2 steerFromKeys;
+
     // Where the held knob's corner sits from its rest corner, within ± the half travel.
     Vector2 knobTravel;
     // The screen size the knob was last placed for: a resized window or full screen places it again.
@@ -171,6 +177,12 @@ public class Aircraft_Handle : Behaviour
                 }
                 if (touch.phase is TouchPhase.Ended or TouchPhase.Canceled) ResetJoystick();
             }
+        }
+
+        if (!touchPad && lastFingerId == -1 && (steerFromKeys != Vector2.Zero || knobTravel != Vector2.Zero))
+        {
+            knobTravel = Vector2.Clamp(steerFromKeys, -Vector2.One, Vector2.One) * guiTouchOffset;
+            gui.pixelInset = new Rect(defaultRect.x + knobTravel.X, defaultRect.y + knobTravel.Y, defaultRect.width, defaultRect.height);
         }
 
         // The knob's centre from its rest centre, over the half travel: (corner + half travel − centre) / half travel.

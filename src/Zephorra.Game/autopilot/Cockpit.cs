@@ -119,7 +119,8 @@ public sealed class Cockpit
         return null;
     }
 
-    static bool Bound(UiEventBase e, string operation)
+    /// <summary>Whether an event of a control calls the operation of that name.</summary>
+    internal static bool Bound(UiEventBase e, string operation)
     {
         for (int i = 0; i < e.GetPersistentEventCount(); i++)
             if (e.GetPersistentMethodName(i) == operation) return true;

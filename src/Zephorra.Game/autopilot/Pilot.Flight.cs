@@ -97,7 +97,7 @@ public sealed partial class Pilot
         var target = route[routeIndex];
         float near = FlightLaw.FlatDistance(target.position, s.position);
         float altitude = near < 2f * s.groundSpeed + 20f ? target.position.Y : MathF.Max(target.position.Y, Floor(s, clearance));
-        stickValue = new Vector2(TurnStick(s, HeadingThrough(s, target)), PitchStick(s, altitude));
+        stickValue = new Vector2(TurnStick(s, RouteHeading(s, routeIndex)), PitchStick(s, altitude));
         return full;
     }
 

@@ -104,6 +104,7 @@ public sealed partial class Pilot
         tapFinger.Settle();
         holdFinger.Settle();
         tapHand.Step();
+        if (StepRoad()) return;
         if (cockpit.stale || (!cockpit.ready && --refreshWait <= 0))
         {
             bool newLevel = cockpit.stale;
@@ -113,8 +114,9 @@ public sealed partial class Pilot
         }
         if (!cockpit.ready) { LiftAll(); return; }
 
-        if (Game_Manager.isComplete) { Enter(AutopilotPhase.Done); LiftAll(); return; }
-        if (Game_Manager.isFailed) { Enter(AutopilotPhase.Failed); LiftAll(); return; }
+        // The rating panel first (it completes its level), then the way on from the panels.
+        if (Game_Manager.isComplete) { Enter(AutopilotPhase.Done); if (!AnswerRating() && !LeaveLevel(completed: true)) LiftAll(); return; }
+        if (Game_Manager.isFailed) { Enter(AutopilotPhase.Failed); if (!LeaveLevel(completed: false)) LiftAll(); return; }
         if (phase is AutopilotPhase.Done or AutopilotPhase.Failed) { LiftAll(); return; }
         if (AnswerOffers()) return;
         var level = cockpit.level!;

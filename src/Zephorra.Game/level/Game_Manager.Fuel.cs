@@ -141,7 +141,7 @@ public partial class Game_Manager
 
     public void bonus_health_granted()
     {
-        index += LevelRewards.LifeCashBonus(current_Level);
+        index = SavedNumbers.Add(index, LevelRewards.LifeCashBonus(current_Level));
         PlayerPrefs.SetInt(SavedKeys.LifeCash, index);
         ReloadAfterGrant();
     }

@@ -51,20 +51,20 @@ public partial class Game_Manager
         var row = LevelRewards.Reward(sprite_obj_count);
         if (row != null)
         {
-            current_score += row.Points;
+            current_score = SavedNumbers.Add(current_score, row.Points);
             foreach (int star in row.Stars)
                 if (star < stars_on_Complete.Length) stars_on_Complete[star]?.SetActive(true);
             foreach (float delay in row.StarSoundDelays)
                 Invoke(nameof(mission_complete_Reward), delay);
             if (lifeCash != null) lifeCash.text = row.LifeCashText;
-            add_health_val += row.LifeCash;
+            add_health_val = SavedNumbers.Add(add_health_val, row.LifeCash);
         }
 
         // Finishing a level unlocks the next one; finishing an earlier one again never locks anything.
         if (PlayerPrefs.GetInt(SavedKeys.LevelUnlocked) < current_Level) PlayerPrefs.SetInt(SavedKeys.LevelUnlocked, current_Level);
         current_Level_unlocked = current_Level;
 
-        score += current_score;
+        score = SavedNumbers.Add(score, current_score);
         PlayerPrefs.SetInt(SavedKeys.LifeCash, add_health_val);
         PlayerPrefs.SetInt(SavedKeys.Cash, score);
 

@@ -25,11 +25,12 @@ public static class AdRig
     static readonly Color Ink = Color.FromHex("#07142A");
     static readonly Color Slate = Color.FromHex("#3A4A63");
 
-    const string RewardTitle = "获得奖励";
-    const string LoopTitle = "观看广告";
-    const string LoopQuestion = "观看广告获得奖励";
-    const string WatchLabel = "观看";
-    const string BackLabel = "返回";
+    // Our own captions; the question a caller asks (its text is the game's) goes under the title as given.
+    const string RewardTitle = "GET A REWARD";
+    const string LoopTitle = "WATCH AN ADVERT";
+    const string LoopQuestion = "Watch an advert for a reward?";
+    const string WatchLabel = "WATCH";
+    const string BackLabel = "BACK";
 
     /// <summary>Builds the facade and the manager at the root of the scene being built; returns the facade.</summary>
     public static AdEmpty Build()

@@ -121,6 +121,21 @@ public sealed record CoastalLevelLayout : LevelLayout
         (new Vector2(610f, 30f), 300f, true), (new Vector2(-120f, 40f), 20f, true),
     ];
 
+    /// <summary>Buoys marking the channel across the bay, windmills on the western hills, beacons at the runway ends, the OPPO board by the apron.</summary>
+    public static LivingSceneryLayout Level1Living { get; } = new()
+    {
+        WaterLevel = -2.5f,
+        Buoys =
+        [
+            (new Vector2(-38f, -10f), Palette.Red), (new Vector2(38f, -10f), Palette.Teal), (new Vector2(-40f, 60f), Palette.Red),
+            (new Vector2(40f, 60f), Palette.Teal), (new Vector2(-36f, 120f), Palette.Red), (new Vector2(36f, 120f), Palette.Teal),
+            (new Vector2(240f, 30f), Palette.Yellow), (new Vector2(420f, 80f), Palette.Yellow),
+        ],
+        Windmills = [(new Vector2(-210f, -150f), 150f, 18f, 1.6f), (new Vector2(-250f, -40f), 130f, 16f, 1.9f), (new Vector2(-200f, 520f), 200f, 18f, 1.4f)],
+        Beacons = [(new Vector2(-32f, 600f), 12f, Palette.Red), (new Vector2(32f, 600f), 12f, Palette.Red), (new Vector2(-40f, -345f), 9f, Palette.BladeTip)],
+        StoreBoards = [(new Vector2(46f, -250f), 90f)],
+    };
+
     /// <summary>Clouds: centres and widths of the soft cloud banks.</summary>
     public override IReadOnlyList<(Vector3 at, float width)> Clouds { get; init; } =
     [
@@ -129,5 +144,5 @@ public sealed record CoastalLevelLayout : LevelLayout
         (new Vector3(40f, 300f, 1100f), 220f), (new Vector3(900f, 270f, 600f), 200f),
     ];
 
-    public static CoastalLevelLayout Default { get; } = new();
+    public static CoastalLevelLayout Default { get; } = new() { LivingScenery = Level1Living };
 }

@@ -23,7 +23,8 @@ public sealed class CoastalLevelScene(CoastalLevelLayout layout) : SceneDefiniti
         var coast = new CoastTerrain(layout.Coast);
         var ground = coast.Grid();
         Templates.Terrain(ground, Templates.CoastColors(), coast.Tint, materials.Ground, environment.transform);
-        Templates.Sea(layout.SeaLevel, layout.SeaSize, materials.Sea, environment.transform);
+        var sea = Templates.Sea(layout.SeaLevel, layout.SeaSize, materials.Sea, environment.transform);
+        Templates.ScrollingSea(sea, layout.LivingScenery.WaterDrift, layout.LivingScenery.WaterSwell);
 
         // ---- Runways ----
         var airfield = SceneKit.Add("Airfield", parent: environment.transform);

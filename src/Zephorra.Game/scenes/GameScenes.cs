@@ -14,8 +14,8 @@ public static class GameScenes
         new MenuScene(),
         new CoastalLevelScene(CoastalLevelLayout.Default),
         new CoastalLevelScene(Level2Layout.Default),
-        new PlaceholderScene(Names[4]),
-        new PlaceholderScene(Names[5]),
+        new CanyonLevelScene(Level3Layout.Default),
+        new HarbourLevelScene(Level4Layout.Default),
         new PlaceholderScene(Names[6]),
         new PlaceholderScene(Names[7]),
     ];

@@ -1,3 +1,4 @@
+using Zephorra.Game.Content.Models;
 namespace Zephorra.Game.Scenes;
 
 /// <summary>
@@ -101,6 +102,27 @@ public static class Level2Layout
         Sea = new Color(0.1f, 0.46f, 0.58f, 0.8f),
         SunAngles = new Vector3(42f, -30f, 0f),
         Route = Level2Route.Default,
+        LivingScenery = new LivingSceneryLayout
+        {
+            WaterLevel = -2.5f,
+            // Buoys down the strait either side of the course, and out by the islets.
+            Buoys =
+            [
+                (new Vector2(-45f, -40f), Palette.Red), (new Vector2(45f, -40f), Palette.Teal), (new Vector2(-50f, 40f), Palette.Red),
+                (new Vector2(50f, 40f), Palette.Teal), (new Vector2(-45f, 110f), Palette.Red), (new Vector2(45f, 110f), Palette.Teal),
+                (new Vector2(-260f, 0f), Palette.Yellow), (new Vector2(300f, 70f), Palette.Yellow),
+            ],
+            Windmills = [(new Vector2(-220f, -330f), 160f, 17f, 1.7f), (new Vector2(230f, 560f), 200f, 19f, 1.3f)],
+            Beacons = [(new Vector2(-32f, 665f), 12f, Palette.Red), (new Vector2(32f, 665f), 12f, Palette.Red), (new Vector2(430f, -30f), 10f, Palette.BladeTip)],
+            Balloons = [(new Vector3(-180f, 95f, 260f), 20f)],
+            StoreBoards = [(new Vector2(46f, -355f), 90f)],
+            // Gulls come in off the strait and hang in the wind ahead and to the left of the waiting aircraft, clear of its wing.
+            PerchingGulls = (new Vector3(-70f, 26f, -300f),
+            [
+                new Vector3(-14f, 9f, -372f), new Vector3(-13f, 9f, -370f), new Vector3(-13f, 9f, -371f), new Vector3(-18f, 10f, -368f),
+                new Vector3(-15f, 11f, -366f), new Vector3(-16f, 9f, -370f), new Vector3(-17f, 11f, -364f),
+            ]),
+        },
         SeagullIntro = new SeagullIntroLayout
         {
             // From far ahead and to the right, down onto the windscreen; the last key lies beyond the cockpit so the gull strikes at speed.

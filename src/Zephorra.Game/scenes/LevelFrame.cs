@@ -43,7 +43,8 @@ public static class LevelFrame
             var zone = layout.OutOfRouteZones[z];
             SceneKit.Add($"OutOfRoute{z}", tag: HeliController.OutOfRouteTag, parent: route.transform, layer: Templates.ZoneLayer)
                 .At(zone.Center)
-                .With<BoxCollider>(c => { c.isTrigger = true; c.size = zone.Size; });
+                .With<BoxCollider>(c => { c.isTrigger = true; c.size = zone.Size; })
+                .With<Scenery.boxsee>();
         }
         var boundaryCenter = SceneKit.Add("BoundaryCenter", parent: route.transform).At(layout.BoundaryCenter);
 
@@ -80,6 +81,8 @@ public static class LevelFrame
         var hud = Templates.FlightCanvas(layout.Title, layout.Tuning[chosen].ThrottleMax, new FlightCanvasTargets(level, activator, flights[chosen]));
         // An air start flies on at a cruising throttle: the controller leaves the lever where the scene puts it.
         if (layout.AirStart) hud.Throttle.value = layout.Tuning[chosen].ThrottleMax * layout.StartThrottle;
+        if (layout.MissionTime is { } seconds) Templates.WireMissionClock(activator, Templates.MissionClock(hud), seconds);
+        if (layout.RatingPanel) Templates.RatingPanel(hud, level);
         if (layout.SquareCheckpoint is { } square)
             level.squareCheckPoint = Templates.SquareCheckpoint(square.at, square.heading, ground.Materials.Lit, ground.Environment.transform);
 
@@ -97,6 +100,7 @@ public static class LevelFrame
         // ---- Services ----
         var slider = Templates.LoadingBar(hud.LoadingImages);
         AdRig.Build();
+        Templates.AdHooks();
 
         // ---- Wiring ----
         hud.WireInto(level);
@@ -126,6 +130,9 @@ public static class LevelFrame
 
         // ---- Route guidance, rings and the opening ----
         LevelRoute.Build(layout, new LevelRouteParts(ground.Environment, ground.Ground, ground.Materials, ground.LandingRunway, hud, level, rigs[chosen], chase));
+
+        // ---- The living scenery ----
+        Templates.LivingScenery(layout.LivingScenery, ground, rigs[chosen].Root.transform);
         _ = slider;
     }
 

@@ -42,6 +42,14 @@ public abstract record LevelLayout
     public bool AirStart { get; init; }
     public float StartThrottle { get; init; } = 0.8f;
 
+    /// <summary>The mission clock of a timed level: the seconds it starts from (none: the level is not timed).</summary>
+    public float? MissionTime { get; init; }
+    /// <summary>
+    /// Whether a safe landing brings up the rating panel, whose buttons complete the level (the level numbered
+    /// 5 completes no other way).
+    /// </summary>
+    public bool RatingPanel { get; init; }
+
     /// <summary>Where the square checkpoint stands (its middle) and which way it faces, on a level that has one.</summary>
     public (Vector3 at, float heading)? SquareCheckpoint { get; init; }
 
@@ -106,6 +114,9 @@ public abstract record LevelLayout
     public Vector3 SunAngles { get; init; } = new(50f, 35f, 0f);
     /// <summary>Colour of the sea or the lakes (see-through below 1 alpha).</summary>
     public Color Sea { get; init; } = new(0.13f, 0.43f, 0.62f, 0.82f);
+
+    /// <summary>The small living things of the scenery: buoys, windmills, beacons, balloons, gulls, snow.</summary>
+    public LivingSceneryLayout LivingScenery { get; init; } = LivingSceneryLayout.None;
 
     /// <summary>Far limit of the cameras: everything beyond is in the fog.</summary>
     public float ViewDistance { get; init; } = 2600f;

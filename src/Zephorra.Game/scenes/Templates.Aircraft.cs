@@ -32,16 +32,28 @@ public static partial class Templates
     /// Keeps the solid parts of an aircraft out of the trigger zones, so each zone sees the aircraft once (its
     /// trigger box) instead of once per collider. The layer matrix is the game's, set for the whole run.
     /// </summary>
-    public static void SetUpLayers() => Physics.IgnoreLayerCollision(AircraftSolidLayer, ZoneLayer);
+    public static void SetUpLayers()
+    {
+        Physics.IgnoreLayerCollision(AircraftSolidLayer, ZoneLayer);
+        // Rings meet only the aircraft's ring probe, so a ring counts by where the aircraft's middle passes.
+        for (int layer = 0; layer < 32; layer++)
+            if (layer != RingLayer) Physics.IgnoreLayerCollision(RingLayer, layer);
+    }
+
+    /// <summary>Layer of the rings, their near-miss frames and the aircraft's ring probe: they meet only each other.</summary>
+    public const int RingLayer = 11;
+    /// <summary>Radius of the probe at the aircraft's middle that rings count.</summary>
+    public const float RingProbeRadius = 0.5f;
 
     /// <summary>
     /// Aircraft <paramref name="index"/> standing at <paramref name="position"/> facing <paramref name="heading"/>:
-    /// its body, propellers and gear legs with the gear clip; a rigid body that the flight controller moves
-    /// (no gravity until it stalls or crashes) with a trigger box around it; the solid colliders of its
+    /// its body, turning propellers and gear legs (with turning wheels) with the gear clip; a rigid body that the flight controller moves
+    /// (no gravity until it stalls or crashes) with a trigger box around it; its cockpit (panel, compass card and
+    /// a yoke or stick that follows the joystick); the solid colliders of its
     /// "CameraHelper" child (fuselage box, two wing boxes clear of the centre line so the downward ray passes,
     /// and a capsule); the downward ray's emitter tagged "rayEm"; the shadow; speed streaks and wing-tip
     /// vapour; and its own cockpit, wing, tail, stall and mission-complete cameras (all switched off).
-    /// The tail and stall cameras trail the aircraft at fixed offsets (the stall camera further back and
+    /// The wing camera hangs on a swipe rig that turns it round the aircraft. The tail and stall cameras trail the aircraft at fixed offsets (the stall camera further back and
     /// higher, so it looks down on an aircraft that falls).
     /// </summary>
     public static AircraftRig Aircraft(int index, Vector3 position, float heading, SceneMaterials materials, float viewDistance)
@@ -64,8 +76,7 @@ public static partial class Templates
         });
 
         Model("Body", model.Body, materials.Lit, root.transform);
-        foreach (var p in model.Propellers)
-            Model(p.Name, p.Mesh, materials.Lit, root.transform).At(p.Position).With<rotate_me>();
+        for (int p = 0; p < model.Propellers.Count; p++) Propeller(model.Propellers[p], p, materials.Lit, root.transform);
 
         var gear = GearObjects(root, model, materials.Lit);
 
@@ -88,6 +99,10 @@ public static partial class Templates
             c.height = model.FuselageSize.Z;
             c.direction = 2;
         });
+
+        // The point the rings count: a small trigger ball at the aircraft's middle, tagged like the aircraft.
+        var probe = SceneKit.Add("RingProbe", tag: "Player", parent: root.transform, layer: RingLayer);
+        probe.AddComponent<SphereCollider>(c => { c.isTrigger = true; c.radius = RingProbeRadius; });
 
         var emitter = root.Child("RayEmitter", tag: "rayEm").At(0, -0.2f, 0);
         var shadow = Shadow(root, model, materials.Shadow);
@@ -129,6 +144,8 @@ public static partial class Templates
         var finish = new Vector3(model.Length * 1.05f, 0.6f, model.Length * 1.25f);
         var look = Rotations.LookRotation(new Vector3(0, 0.2f, 0) - finish);
         var complete = Cam("MissionCompleteCamera", finish, look, 55f, 0.3f);
+        Cockpit(root, model, materials.Lit, cockpit);
+        SwipeViewRig(root, model, wing);
 
         return new AircraftRig(root, model, body, trigger, helper, shadow, gear, emitter, speed, air, cockpit, wing, tail, stall, complete);
     }
@@ -137,7 +154,7 @@ public static partial class Templates
     static Animation? GearObjects(GameObject root, AircraftModel model, Material material)
     {
         var gear = root.Child("LandingGear");
-        foreach (var leg in model.Gear) Model(leg.Name, leg.Mesh, material, gear.transform).At(leg.Hinge);
+        foreach (var leg in model.Gear) Wheel(leg, Model(leg.Name, leg.Mesh, material, gear.transform).At(leg.Hinge), material);
         if (!model.RetractableGear) return null;
 
         var anim = gear.AddComponent<Animation>(a => a.playAutomatically = false);

@@ -44,7 +44,7 @@ public static partial class Templates
         var instruments = Fill("Instruments", gamePlay.transform);
         var controls = Fill("Controls", gamePlay.transform);
 
-        RoundButton("PauseButton", top, TopLeft, new Vector2(92, -88), 112, HudStyle.Steel, gm, nameof(Game_Manager.onPauseClick), UiIcon.Pause);
+        var pauseButton = RoundButton("PauseButton", top, TopLeft, new Vector2(92, -88), 112, HudStyle.Steel, gm, nameof(Game_Manager.onPauseClick), UiIcon.Pause);
         var cash = Rect("LifeCash", top, TopLeft, new Vector2(370, -88), new Vector2(400, 84));
         Shape("Back", cash, Center, Vector2.Zero, new Vector2(400, 84), HudStyle.Glass, corner: 42f);
         Icon("Coin", cash, Left, new Vector2(48, 0), 52, UiIcon.Heart, HudStyle.Red);
@@ -143,8 +143,8 @@ public static partial class Templates
         gamePlay.gameObject.SetActive(false);
 
         // ---- Panels --------------------------------------------------------------------------------
-        var (pause, pauseCard) = Panel("PauseDialogue", canvas, new Vector2(760, 640), "PAUSED", HudStyle.Accent, UiIcon.Pause);
-        CaptionButton("Resume", pauseCard, Center, new Vector2(0, 70), new Vector2(460, 110), "RESUME", HudStyle.Green, HudStyle.Ink, gm, nameof(Game_Manager.onResumeClick), UiIcon.Play);
+        var (pause, pauseCard) = Panel("PauseDialogue", canvas, new Vector2(760, 770), "PAUSED", HudStyle.Accent, UiIcon.Pause);
+        var resume = CaptionButton("Resume", pauseCard, Center, new Vector2(0, 70), new Vector2(460, 110), "RESUME", HudStyle.Green, HudStyle.Ink, gm, nameof(Game_Manager.onResumeClick), UiIcon.Play);
         CaptionButton("Restart", pauseCard, Center, new Vector2(0, -60), new Vector2(460, 110), "RESTART", HudStyle.Steel, HudStyle.Ink, gm, nameof(Game_Manager.onRestartClick), UiIcon.Restart);
         CaptionButton("Menu", pauseCard, Center, new Vector2(0, -190), new Vector2(460, 110), "MENU", HudStyle.Steel, HudStyle.Ink, gm, nameof(Game_Manager.onMenuClick), UiIcon.Home);
 
@@ -203,6 +203,8 @@ public static partial class Templates
         loading.gameObject.SetActive(false);
 
         var stick = ThumbStick();
+        DesktopControls(root, canvas, gamePlay, pauseCard, new Vector2(0, -315), new DesktopControlTargets(stick.GetComponent<Aircraft_Handle>()!, throttle,
+            gear, brake, hold, boost, cameraButton, pauseButton, resume));
 
         return new FlightHud
         {

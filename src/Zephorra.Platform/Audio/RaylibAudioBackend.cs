@@ -45,6 +45,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (open is not null) return null;
         try
         {
+            AlsaMessages.Route();
             Raylib.InitAudioDevice();
             if (!Raylib.IsAudioDeviceReady()) return null;
         }

@@ -40,6 +40,9 @@ public sealed class InputFrame
     public readonly Vector2[] FingerPositions = new Vector2[MaxFingers];
     /// <summary>Bit per finger touching the screen; bit 0 is the left mouse button.</summary>
     public int FingersDown;
+    /// <summary>Bit per finger that touched and lifted again within the frame (a click shorter than a frame),
+    /// which "touching" alone would miss; bit 0 is a left click. Its position is where it was let go.</summary>
+    public int FingerTaps;
     public bool RightButton, MiddleButton;
     /// <summary>Wheel notches turned this frame, away from the user positive.</summary>
     public float Wheel;
@@ -55,6 +58,16 @@ public sealed class InputFrame
 
     public bool IsFingerDown(int fingerId) => (uint)fingerId < MaxFingers && (FingersDown & (1 << fingerId)) != 0;
 
+    public bool IsFingerTapped(int fingerId) => (uint)fingerId < MaxFingers && (FingerTaps & (1 << fingerId)) != 0;
+
+    /// <summary>Marks a touch that went down and up again within the frame, at <paramref name="position"/>.</summary>
+    public void SetFingerTap(int fingerId, Vector2 position, bool tapped = true)
+    {
+        if ((uint)fingerId >= MaxFingers) throw new ArgumentOutOfRangeException(nameof(fingerId), fingerId, $"fingers are 0 to {MaxFingers - 1}");
+        FingerPositions[fingerId] = position;
+        FingerTaps = tapped ? FingerTaps | (1 << fingerId) : FingerTaps & ~(1 << fingerId);
+    }
+
     public void SetFinger(int fingerId, Vector2 position, bool down)
     {
         if ((uint)fingerId >= MaxFingers) throw new ArgumentOutOfRangeException(nameof(fingerId), fingerId, $"fingers are 0 to {MaxFingers - 1}");
@@ -67,6 +80,7 @@ public sealed class InputFrame
     {
         Array.Clear(FingerPositions);
         FingersDown = 0;
+        FingerTaps = 0;
         RightButton = MiddleButton = false;
         Wheel = 0f;
         Keys.Clear();
@@ -81,6 +95,7 @@ public sealed class InputFrame
     {
         Array.Copy(other.FingerPositions, FingerPositions, MaxFingers);
         FingersDown = other.FingersDown;
+        FingerTaps = other.FingerTaps;
         RightButton = other.RightButton;
         MiddleButton = other.MiddleButton;
         Wheel = other.Wheel;

@@ -34,9 +34,9 @@ public static class InputFrameJson
         bool anyFinger = false;
         for (int i = 0; i < InputFrame.MaxFingers; i++)
         {
-            bool down = frame.IsFingerDown(i);
+            bool down = frame.IsFingerDown(i), tapped = frame.IsFingerTapped(i);
             var p = frame.FingerPositions[i];
-            if (!down && p == Vector2.Zero) continue;
+            if (!down && !tapped && p == Vector2.Zero) continue;
             if (!anyFinger) w.WriteStartArray("fingers"u8);
             anyFinger = true;
             w.WriteStartObject();
@@ -44,6 +44,7 @@ public static class InputFrameJson
             w.WriteNumber("x"u8, p.X);
             w.WriteNumber("y"u8, p.Y);
             w.WriteBoolean("down"u8, down);
+            if (tapped) w.WriteBoolean("tap"u8, true);
             w.WriteEndObject();
         }
         if (anyFinger) w.WriteEndArray();
@@ -154,17 +155,19 @@ public static class InputFrameJson
         {
             int id = -1;
             float x = 0f, y = 0f;
-            bool down = false;
+            bool down = false, tapped = false;
             while (Next(ref r) == JsonTokenType.PropertyName)
             {
                 if (r.ValueTextEquals("id"u8)) id = Int(ref r);
                 else if (r.ValueTextEquals("x"u8)) x = Float(ref r);
                 else if (r.ValueTextEquals("y"u8)) y = Float(ref r);
                 else if (r.ValueTextEquals("down"u8)) down = Bool(ref r);
+                else if (r.ValueTextEquals("tap"u8)) tapped = Bool(ref r);
                 else { Next(ref r); r.Skip(); }
             }
             if ((uint)id >= InputFrame.MaxFingers) throw new FormatException($"a finger needs an \"id\" from 0 to {InputFrame.MaxFingers - 1}");
             frame.SetFinger(id, new Vector2(x, y), down);
+            if (tapped) frame.SetFingerTap(id, new Vector2(x, y));
         }
         if (r.TokenType != JsonTokenType.EndArray) throw new FormatException("\"fingers\" must be an array of objects");
     }

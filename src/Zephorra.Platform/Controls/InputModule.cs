@@ -50,7 +50,7 @@ public sealed class InputModule : EngineModule
     readonly Vector2[] lastEndPosition = new Vector2[MaxFingers];
     int primaryFinger = -1;
 
-    int mouseButtons, previousMouseButtons;
+    int mouseButtons, previousMouseButtons, mouseClicked;
     Vector2 mouseDelta;
     float horizontal, vertical;
     int rawHorizontal, rawVertical;
@@ -119,6 +119,8 @@ public sealed class InputModule : EngineModule
 
         previousMouseButtons = mouseButtons;
         mouseButtons = (now.IsFingerDown(0) ? 1 : 0) | (now.RightButton ? 2 : 0) | (now.MiddleButton ? 4 : 0);
+        // A left click within the frame reads as going down and coming up in it.
+        mouseClicked = now.IsFingerTapped(0) && !now.IsFingerDown(0) ? 1 : 0;
         mouseDelta = hasPrevious && !sourceChanged ? now.FingerPositions[0] - before.FingerPositions[0] : Vector2.Zero;
 
         rawHorizontal = (Held(KeyCode.D) || Held(KeyCode.RightArrow) ? 1 : 0) - (Held(KeyCode.A) || Held(KeyCode.LeftArrow) ? 1 : 0);
@@ -163,15 +165,27 @@ public sealed class InputModule : EngineModule
             }
             else if (down && (multiTouchEnabled || primaryFinger < 0))
             {
-                bool again = lastTapCount[i] > 0 && time - lastEndTime[i] <= multiTapTime
-                    && Vector2.Distance(position, lastEndPosition[i]) <= multiTapDistance;
-                lastTapCount[i] = again ? lastTapCount[i] + 1 : 1;
-                tracked[i] = true;
-                lastPosition[i] = position;
-                if (primaryFinger < 0) primaryFinger = i;
+                BeginTouch(i, position, time);
                 Report(i, position, Vector2.Zero, dt, TouchPhase.Began);
             }
+            else if (now.IsFingerTapped(i) && (multiTouchEnabled || primaryFinger < 0))
+            {
+                // Down and up again within the frame: one touch that is already over when first seen.
+                BeginTouch(i, position, time);
+                Report(i, position, Vector2.Zero, dt, TouchPhase.Ended);
+                EndTouch(i, position, time, canceled: false);
+            }
         }
+    }
+
+    void BeginTouch(int finger, Vector2 position, float time)
+    {
+        bool again = lastTapCount[finger] > 0 && time - lastEndTime[finger] <= multiTapTime
+            && Vector2.Distance(position, lastEndPosition[finger]) <= multiTapDistance;
+        lastTapCount[finger] = again ? lastTapCount[finger] + 1 : 1;
+        tracked[finger] = true;
+        lastPosition[finger] = position;
+        if (primaryFinger < 0) primaryFinger = finger;
     }
 
     void Report(int finger, Vector2 position, Vector2 delta, float dt, TouchPhase phase) =>
@@ -246,7 +260,7 @@ public sealed class InputModule : EngineModule
     internal bool anyKey => !now.Keys.IsEmpty || mouseButtons != 0 || AnyPadButton(held: true);
 
     internal bool anyKeyDown => !now.Keys.Except(before.Keys).IsEmpty || !now.Taps.IsEmpty
-        || (mouseButtons & ~previousMouseButtons) != 0 || AnyPadButton(held: false);
+        || ((mouseButtons | mouseClicked) & ~previousMouseButtons) != 0 || AnyPadButton(held: false);
 
     bool AnyPadButton(bool held)
     {
@@ -257,8 +271,12 @@ public sealed class InputModule : EngineModule
     }
 
     internal bool GetMouseButton(int button) => (uint)button < 3 && (mouseButtons & (1 << button)) != 0;
-    internal bool GetMouseButtonDown(int button) => GetMouseButton(button) && (previousMouseButtons & (1 << button)) == 0;
-    internal bool GetMouseButtonUp(int button) => (uint)button < 3 && !GetMouseButton(button) && (previousMouseButtons & (1 << button)) != 0;
+    internal bool GetMouseButtonDown(int button) =>
+        GetMouseButton(button) && (previousMouseButtons & (1 << button)) == 0 || Clicked(button) && (previousMouseButtons & (1 << button)) == 0;
+    internal bool GetMouseButtonUp(int button) =>
+        (uint)button < 3 && !GetMouseButton(button) && ((previousMouseButtons & (1 << button)) != 0 || Clicked(button));
+
+    bool Clicked(int button) => (uint)button < 3 && (mouseClicked & (1 << button)) != 0;
 
     internal Vector2 mousePosition => now.FingerPositions[0];
     internal float wheel => now.Wheel;

@@ -7,8 +7,8 @@ namespace Zephorra.Platform.Controls;
 /// Live input from the window: the mouse (finger 0 while the left button is held), the keyboard and up
 /// to four gamepads. Build it only once the window exists. Quick taps are not lost: keys come from the
 /// library's pressed-key queue as well as from "held", so a press and release inside one frame still
-/// reaches the game as a down and an up. Mouse clicks shorter than a frame can still be missed, because
-/// the library keeps no queue for the buttons.
+/// reaches the game as a down and an up. A left click pressed and let go between two frames is counted by
+/// <see cref="MouseClickLog"/> and reaches the game as a tap of finger 0.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -30,13 +30,19 @@ public sealed class RaylibInputSource : IInputSource
         this.screenHeight = screenHeight ?? throw new ArgumentNullException(nameof(screenHeight));
         // Escape is the game's back key: it must never close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (!MouseClickLog.Install(out var why)) Core.Debug.Log($"quick mouse clicks may be missed: {why}");
+        else MouseClickLog.TakePresses(0);
     }
 
     public void Read(InputFrame frame)
     {
         int height = screenHeight();
         var mouse = Raylib.GetMousePosition();
-        frame.SetFinger(0, new Vector2(mouse.X, height - mouse.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+        bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var pointer = new Vector2(mouse.X, height - mouse.Y);
+        frame.SetFinger(0, pointer, left);
+        // Pressed since the last frame and no longer held: the click was over within the frame.
+        if (MouseClickLog.Installed && MouseClickLog.TakePresses(0) > 0 && !left) frame.SetFingerTap(0, pointer);
         frame.RightButton = Raylib.IsMouseButtonDown(MouseButton.Right);
         frame.MiddleButton = Raylib.IsMouseButtonDown(MouseButton.Middle);
         frame.Wheel = Raylib.GetMouseWheelMove();

@@ -5,7 +5,7 @@ namespace Zephorra.Platform.Controls;
 /// <summary>
 /// Input set by code: tests and the autopilot press keys, put fingers down, move and lift them, tilt the
 /// phone and steer the axes. What is set stays until it is changed, as a held finger or key would; a wheel
-/// turn and a key tap last one frame. Whole frames can also be queued: each one read replaces the state
+/// turn, a key tap and a finger tap last one frame. Whole frames can also be queued: each one read replaces the state
 /// and is what the following frames hold until changed.
 /// </summary>
 public sealed class ScriptedInputSource : IInputSource
@@ -23,6 +23,10 @@ public sealed class ScriptedInputSource : IInputSource
         if ((uint)fingerId >= InputFrame.MaxFingers) throw new ArgumentOutOfRangeException(nameof(fingerId), fingerId, $"fingers are 0 to {InputFrame.MaxFingers - 1}");
         state.SetFinger(fingerId, state.FingerPositions[fingerId], false);
     }
+
+    /// <summary>Puts a finger down and lifts it again within the next frame, at <paramref name="position"/>
+    /// (finger 0: a left click shorter than a frame).</summary>
+    public void TapTouch(int fingerId, Vector2 position) => state.SetFingerTap(fingerId, position);
 
     /// <summary>Moves the mouse (finger 0) without changing its buttons.</summary>
     public void SetMousePosition(Vector2 position) => state.FingerPositions[0] = position;
@@ -113,5 +117,6 @@ public sealed class ScriptedInputSource : IInputSource
         // A wheel turn and a tap happen once.
         state.Wheel = 0f;
         state.Taps.Clear();
+        state.FingerTaps = 0;
     }
 }

@@ -19,7 +19,9 @@ public sealed class StderrLogSink : ILogSink
 
 /// <summary>
 /// The diagnostic log. <see cref="logEnabled"/> silences ordinary lines and warnings; errors and caught
-/// exceptions always reach the sink, and each one counts towards the run's error total.
+/// exceptions always reach the sink, and each one counts towards the run's error total. The
+/// <see cref="record"/>, when there is one, gets every line whatever the switch says: the log file is
+/// where a maintainer looks after the fact.
 /// </summary>
 public static class Debug
 {
@@ -28,26 +30,32 @@ public static class Debug
 
     public static ILogSink sink { get; set; } = new StderrLogSink();
 
-    public static void Log(object? message)
-    {
-        if (logEnabled) sink.Write(LogLevel.Info, message?.ToString() ?? "Null");
-    }
+    /// <summary>Gets every line, switched off or not (the program's log file); null keeps no record.</summary>
+    public static ILogSink? record { get; set; }
 
-    public static void LogWarning(object? message)
-    {
-        if (logEnabled) sink.Write(LogLevel.Warning, message?.ToString() ?? "Null");
-    }
+    public static void Log(object? message) => Write(LogLevel.Info, message?.ToString() ?? "Null", logEnabled);
+
+    public static void LogWarning(object? message) => Write(LogLevel.Warning, message?.ToString() ?? "Null", logEnabled);
 
     public static void LogError(object? message)
     {
         Engine.CountError();
-        sink.Write(LogLevel.Error, message?.ToString() ?? "Null");
+        Write(LogLevel.Error, message?.ToString() ?? "Null", true);
     }
 
     public static void LogException(Exception exception, object? context = null)
     {
         Engine.CountError();
         var where = context is null ? "" : $" in {context}";
-        sink.Write(LogLevel.Exception, $"{exception.GetType().Name}{where}: {exception.Message}\n{exception.StackTrace}");
+        Write(LogLevel.Exception, $"{exception.GetType().Name}{where}: {exception.Message}\n{exception.StackTrace}", true);
+    }
+
+    /// <summary>A line that must be seen even with the log switched off (lost or damaged progress), not counted as an error.</summary>
+    public static void Notice(LogLevel level, string message) => Write(level, message, true);
+
+    static void Write(LogLevel level, string message, bool toSink)
+    {
+        record?.Write(level, message);
+        if (toSink) sink.Write(level, message);
     }
 }

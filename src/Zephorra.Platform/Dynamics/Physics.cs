@@ -3,7 +3,7 @@ using Zephorra.Platform.Core;
 
 namespace Zephorra.Platform.Dynamics;
 
-/// <summary>World-wide physics settings and queries, as behaviours reach them.</summary>
+/// <summary>The running engine's physics settings and queries, as behaviours reach them.</summary>
 public static class Physics
 {
     /// <summary>The mask of every layer.</summary>
@@ -11,15 +11,14 @@ public static class Physics
     /// <summary>The layers a ray cast tests when none are given: all of them.</summary>
     public const int DefaultRaycastLayers = AllLayers;
 
-    static readonly int[] ignoredLayers = new int[32];
+    static PhysicsWorld World => Engine.Current.Module<PhysicsWorld>();
+    static PhysicsSettings Settings => World.settings;
 
     /// <summary>Acceleration of every body that uses gravity, in m/s².</summary>
-    public static Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
+    public static Vector3 gravity { get => Settings.gravity; set => Settings.gravity = value; }
 
     /// <summary>Whether queries that leave it to the global setting hit trigger colliders.</summary>
-    public static bool queriesHitTriggers { get; set; }
-
-    static PhysicsWorld World => Engine.Current.Module<PhysicsWorld>();
+    public static bool queriesHitTriggers { get => Settings.queriesHitTriggers; set => Settings.queriesHitTriggers = value; }
 
     /// <summary>
     /// Casts a ray from <paramref name="origin"/> along <paramref name="direction"/> (any length but zero) up to
@@ -45,25 +44,9 @@ public static class Physics
     }
 
     /// <summary>Makes colliders on the two layers pass through each other (or collide again).</summary>
-    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
-    {
-        if ((uint)layer1 > 31 || (uint)layer2 > 31) throw new ArgumentOutOfRangeException(nameof(layer1), "layers are numbered 0 to 31");
-        if (ignore)
-        {
-            ignoredLayers[layer1] |= 1 << layer2;
-            ignoredLayers[layer2] |= 1 << layer1;
-        }
-        else
-        {
-            ignoredLayers[layer1] &= ~(1 << layer2);
-            ignoredLayers[layer2] &= ~(1 << layer1);
-        }
-    }
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => Settings.IgnoreLayerCollision(layer1, layer2, ignore);
 
-    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => LayersIgnore(layer1, layer2);
-
-    internal static bool LayersIgnore(int layer1, int layer2) =>
-        (uint)layer1 <= 31 && (uint)layer2 <= 31 && (ignoredLayers[layer1] & (1 << layer2)) != 0;
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => Settings.LayersIgnore(layer1, layer2);
 
     /// <summary>Brings moved static colliders and changed shapes into the world before the next step.</summary>
     public static void SyncTransforms() => World.SyncTransforms();

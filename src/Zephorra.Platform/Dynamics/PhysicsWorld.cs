@@ -22,8 +22,11 @@ public sealed class PhysicsWorld : EngineModule
     /// <summary>Sub-steps per fixed step: more keeps stacks steadier at a higher cost.</summary>
     public int substeps = 1;
 
+    /// <summary>Gravity, the trigger setting of queries and the layers that pass through each other.</summary>
+    public readonly PhysicsSettings settings = new();
+
     readonly World physics = new();
-    readonly TriggerTracker triggers = new();
+    readonly TriggerTracker triggers;
     readonly ContactTracker contacts = new();
     readonly RayQuery rays;
     PhysicsCallbacks callbacks = null!;
@@ -38,8 +41,9 @@ public sealed class PhysicsWorld : EngineModule
     public PhysicsWorld()
     {
         physics.SolveMode = SolveMode.Deterministic;
+        triggers = new TriggerTracker(settings);
         physics.BroadPhaseFilter = triggers;
-        rays = new RayQuery(physics);
+        rays = new RayQuery(physics, settings);
     }
 
     protected override void OnAttached() => callbacks = new PhysicsCallbacks(engine);
@@ -60,7 +64,7 @@ public sealed class PhysicsWorld : EngineModule
     protected internal override void OnFixedStep(float dt)
     {
         if (disposed || !(dt > 0f)) return;
-        physics.Gravity = Physics.gravity.ToJ();
+        physics.Gravity = settings.gravity.ToJ();
         int sub = Math.Max(1, substeps);
         if (physics.SubstepCount != sub) physics.SubstepCount = sub;
         SyncStructure();

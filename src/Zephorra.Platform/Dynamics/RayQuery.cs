@@ -10,14 +10,16 @@ namespace Zephorra.Platform.Dynamics;
 internal sealed class RayQuery
 {
     readonly World physics;
+    readonly PhysicsSettings settings;
     readonly DynamicTree.RayCastFilterPre pre;
     readonly DynamicTree.RayCastFilterPost post;
     int mask;
     bool hitTriggers;
 
-    public RayQuery(World physics)
+    public RayQuery(World physics, PhysicsSettings settings)
     {
         this.physics = physics;
+        this.settings = settings;
         pre = Accept;
         post = AcceptResult;
     }
@@ -29,7 +31,7 @@ internal sealed class RayQuery
         if (!(length > 0f) || !float.IsFinite(length) || !(maxDistance > 0f) || !JitterMath.IsFinite(origin)) return false;
         var dir = direction / length;
         mask = layerMask;
-        hitTriggers = query == QueryTriggerInteraction.Collide || query == QueryTriggerInteraction.UseGlobal && Physics.queriesHitTriggers;
+        hitTriggers = query == QueryTriggerInteraction.Collide || query == QueryTriggerInteraction.UseGlobal && settings.queriesHitTriggers;
         if (!CastOnce(origin, dir, maxDistance, out var proxy, out var normal, out float lambda))
         {
             // A ray exactly along an edge shared by two triangles hits neither: try again a hair aside.

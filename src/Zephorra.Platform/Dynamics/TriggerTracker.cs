@@ -11,7 +11,7 @@ namespace Zephorra.Platform.Dynamics;
 /// enter, stay and exit. A pair whose two sides are both asleep or static is skipped by the library, yet
 /// nothing in it moved: it still overlaps.
 /// </summary>
-internal sealed class TriggerTracker : IBroadPhaseFilter
+internal sealed class TriggerTracker(PhysicsSettings settings) : IBroadPhaseFilter
 {
     readonly HashSet<long> seen = new();
     readonly List<ColliderPair> current = new();
@@ -35,7 +35,7 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
         var ca = PhysicsWorld.ColliderOf(ba, sa.ShapeId);
         var cb = PhysicsWorld.ColliderOf(bb, sb.ShapeId);
         if (ca is null || cb is null) return true;
-        if (ReferenceEquals(ca, cb) || Physics.LayersIgnore(ca.gameObject.layer, cb.gameObject.layer)) return false;
+        if (ReferenceEquals(ca, cb) || settings.LayersIgnore(ca.gameObject.layer, cb.gameObject.layer)) return false;
         if (!ca.isTrigger && !cb.isTrigger) return true;
         long key = PhysicsEvent.Key(ca, cb);
         if (!seen.Contains(key))

@@ -1,5 +1,17 @@
 namespace Zephorra.Platform.Host;
 
+/// <summary>How the host presents the adverts that pay nothing (interstitials, banners, native cards).</summary>
+public enum AdPresentation
+{
+    /// <summary>As a phone shows them: a full-screen interstitial, a banner strip, a native card that stay until closed.</summary>
+    Full,
+    /// <summary>
+    /// A quiet desktop: each is a small card along the top edge that takes no touch and closes by itself after
+    /// <see cref="AdOverlays.quietCardSeconds"/>. Rewarded videos are shown in full either way.
+    /// </summary>
+    Quiet,
+}
+
 /// <summary>
 /// What the host shows above the game and its timers: the banner strip, the interstitial card (its close
 /// button works after <see cref="interstitialCloseDelay"/>), the native card, the rewarded video with its
@@ -21,13 +33,17 @@ public sealed class AdOverlays
     public float noticeLength = 2.5f;
     /// <summary>Seconds the unattended viewer (headless runs) looks at a card before closing it; 0 or less leaves cards open.</summary>
     public float autoCloseDelay = 0f;
+    /// <summary>How interstitials, banners and native cards are shown.</summary>
+    public AdPresentation presentation = AdPresentation.Full;
+    /// <summary>Seconds a quiet card stays up before it closes by itself.</summary>
+    public float quietCardSeconds = 2f;
 
     // A frame time in float seconds may land a hair short of a whole number of seconds.
     const float Slack = 1e-4f;
 
     readonly Func<float> clock;
     readonly Action<string> answerReward;
-    float interstitialOpenedAt, nativeOpenedAt, rewardStartedAt, noticeUntil;
+    float interstitialOpenedAt, nativeOpenedAt, bannerShownAt, rewardStartedAt, noticeUntil;
 
     /// <summary>Counts every change of what is shown, so a view redraws only when something changed.</summary>
     public int Version { get; private set; }
@@ -42,14 +58,15 @@ public sealed class AdOverlays
     public string RewardAward { get; private set; } = "";
     public string? Notice { get; private set; }
 
-    public bool InterstitialClosable => InterstitialOpen && Now - interstitialOpenedAt >= interstitialCloseDelay - Slack;
+    public bool InterstitialClosable => InterstitialOpen && (Quiet || Now - interstitialOpenedAt >= interstitialCloseDelay - Slack);
+    bool Quiet => presentation == AdPresentation.Quiet;
     public float RewardSecondsLeft => RewardPlaying ? MathF.Max(0f, rewardVideoLength - (Now - rewardStartedAt)) : 0f;
     /// <summary>How much of the video has played, 0 to 1.</summary>
     public float RewardProgress => RewardPlaying && rewardVideoLength > 0f ? Math.Clamp((Now - rewardStartedAt) / rewardVideoLength, 0f, 1f) : 0f;
     /// <summary>The whole seconds the countdown shows (5, 4, ... 1).</summary>
     public int RewardCountdown => (int)MathF.Ceiling(RewardSecondsLeft - Slack);
     /// <summary>True while a card covers the whole screen, so the game's controls under it take no touches.</summary>
-    public bool BlocksGame => InterstitialOpen || RewardPlaying;
+    public bool BlocksGame => InterstitialOpen && !Quiet || RewardPlaying;
     /// <summary>Whether anything at all is on show.</summary>
     public bool AnythingShown => BannerShown || InterstitialOpen || NativeOpen || RewardPlaying || Notice is not null;
 
@@ -67,6 +84,7 @@ public sealed class AdOverlays
     {
         if (!BannerAllowed || BannerShown) return;
         BannerShown = true;
+        bannerShownAt = Now;
         Version++;
     }
 
@@ -164,7 +182,14 @@ public sealed class AdOverlays
             Notice = null;
             Version++;
         }
-        if (autoCloseDelay > 0f)
+        if (Quiet)
+        {
+            float last = quietCardSeconds - Slack;
+            if (InterstitialOpen && now - interstitialOpenedAt >= last) CloseInterstitial();
+            if (NativeOpen && now - nativeOpenedAt >= last) CloseNative();
+            if (BannerShown && now - bannerShownAt >= last) HideBanner();
+        }
+        else if (autoCloseDelay > 0f)
         {
             if (InterstitialOpen && now - interstitialOpenedAt >= MathF.Max(autoCloseDelay, interstitialCloseDelay) - Slack) CloseInterstitial();
             if (NativeOpen && now - nativeOpenedAt >= autoCloseDelay - Slack) CloseNative();

@@ -10,7 +10,9 @@ namespace Zephorra.Platform.Host;
 /// The host's overlays as canvas objects above everything the game draws: a canvas kept across scene loads
 /// with the highest sorting order, built the first time something is shown. The interstitial and the
 /// rewarded video cover the screen with a dark layer that takes every touch, so the game's controls under
-/// them do not respond; the banner and the native card stop touches only where they are.
+/// them do not respond; the banner and the native card stop touches only where they are. Presented quietly,
+/// the interstitial, the native card and the banner are small cards along the top edge that take no touch,
+/// so no button of the game is ever covered or kept from a finger.
 /// </summary>
 public sealed class CanvasOverlayView : IOverlayView
 {
@@ -85,7 +87,7 @@ public sealed class CanvasOverlayView : IOverlayView
                 countdownText!.text = Countdown(seconds);
             }
         }
-        if (state.InterstitialOpen) interstitialClose!.interactable = state.InterstitialClosable;
+        if (state.InterstitialOpen && interstitialClose is not null) interstitialClose.interactable = state.InterstitialClosable;
     }
 
     static void Show(GameObject? go, bool on)
@@ -106,7 +108,34 @@ public sealed class CanvasOverlayView : IOverlayView
         root = new GameObject(RootName);
         root.AddComponent<Canvas>(c => c.sortingOrder = SortingOrder);
         EngineObject.DontDestroyOnLoad(root);
+        if (overlays?.presentation == AdPresentation.Quiet) BuildQuietCards();
+        else BuildFullCards();
+        BuildVideoAndNotice();
+        foreach (var part in new[] { banner, native, interstitial, video, notice }) part!.SetActive(false);
+    }
 
+    /// <summary>Height of a quiet card, in reference pixels; they stack down from the top edge.</summary>
+    const float QuietCardHeight = 64f;
+
+    void BuildQuietCards()
+    {
+        banner = QuietCard("Banner", 0, HostTexts.BannerCaption);
+        interstitial = QuietCard("Interstitial", 1, HostTexts.Advertisement);
+        native = QuietCard("NativeCard", 2, HostTexts.Sponsored + " - " + HostTexts.Advertisement);
+    }
+
+    GameObject QuietCard(string name, int slot, string caption)
+    {
+        var card = Panel(name, root!, new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -8f - slot * (QuietCardHeight + 6f)),
+            new(560f, QuietCardHeight), CardDark.WithAlpha(0.85f), rounded: true);
+        card.GetComponent<Image>()!.raycastTarget = false;
+        Label("Caption", card, caption, 28, Color.white, TextAnchor.MiddleCenter).raycastTarget = false;
+        return card;
+    }
+
+    void BuildFullCards()
+    {
+        var root = this.root!;
         // Later siblings draw on top: banner, native card, interstitial, video, notice.
         banner = Panel("Banner", root, new(0f, 0f), new(1f, 0f), new(0.5f, 0f), Vector2.Zero, new(0f, 110f), CardDark);
         Label("Caption", banner, HostTexts.BannerCaption, 34, Color.white, TextAnchor.MiddleCenter);
@@ -120,7 +149,11 @@ public sealed class CanvasOverlayView : IOverlayView
         var card = Panel("Card", interstitial, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(1100f, 640f), CardDark, rounded: true);
         Label("Title", card, HostTexts.Advertisement, 56, Color.white, TextAnchor.MiddleCenter);
         interstitialClose = ButtonAt("Close", card, new(1f, 0f), new(-24f, 24f), new(220f, 80f), HostTexts.Close, closeInterstitial);
+    }
 
+    void BuildVideoAndNotice()
+    {
+        var root = this.root!;
         video = Panel("RewardVideo", root, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, VideoShade);
         var screen = Panel("Card", video, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(1200f, 680f), CardDark, rounded: true);
         Label("Title", screen, HostTexts.Advertisement, 56, Color.white, TextAnchor.UpperCenter, inset: 48f);
@@ -136,8 +169,6 @@ public sealed class CanvasOverlayView : IOverlayView
         notice = Panel("Notice", root, new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -60f), new(1100f, 110f), CardDark, rounded: true);
         notice.GetComponent<Image>()!.raycastTarget = false;   // a notice never takes a touch
         noticeText = Label("Text", notice, "", 34, Color.white, TextAnchor.MiddleCenter, inset: 16f);
-
-        foreach (var part in new[] { banner, native, interstitial, video, notice }) part.SetActive(false);
     }
 
     static GameObject Panel(string name, GameObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot,

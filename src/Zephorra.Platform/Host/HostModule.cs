@@ -1,4 +1,5 @@
 using Zephorra.Platform.Core;
+using Zephorra.Platform.Rendering;
 
 namespace Zephorra.Platform.Host;
 
@@ -77,6 +78,10 @@ public sealed class HostModule : EngineModule
             autoCloseDelay = 2f,
         };
         view = new CanvasOverlayView();
+        // The game's screen setting keeps the display awake where the system allows it.
+        var screen = engine.Module<ScreenState>();
+        screen.SleepTimeoutSet += setting => SetKeepScreenAwake(setting == SleepTimeout.NeverSleep);
+        if (screen.SleepTimeoutSetting == SleepTimeout.NeverSleep) SetKeepScreenAwake(true);
     }
 
     /// <summary>Names the scene object that receives the host's messages (the game's ad facade calls this with its own object's name).</summary>

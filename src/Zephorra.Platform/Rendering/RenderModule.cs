@@ -16,6 +16,8 @@ namespace Zephorra.Platform.Rendering;
 public sealed class RenderModule : EngineModule
 {
     public readonly RenderSettingsState settings = new();
+    /// <summary>Side in world units of the ground squares static scenery is merged by.</summary>
+    public float staticCellSize = StaticBatching.DefaultCellSize;
     IRenderBackend backend = new HeadlessRenderBackend();
 
     readonly List<Renderer> renderers = new();
@@ -199,7 +201,7 @@ public sealed class RenderModule : EngineModule
     {
         if (pendingStatic.Count == 0) return;
         var byKey = new Dictionary<(int material, int layer, int cx, int cz), StaticBatch>();
-        float cell = MathF.Max(1f, StaticBatching.cellSize);
+        float cell = MathF.Max(1f, staticCellSize);
         foreach (var r in pendingStatic)
         {
             if (r.isDestroyed || r.registryIndex < 0 || !r.isStatic || r.batch is not null) continue;

@@ -20,19 +20,12 @@ public static class Screen
     public static int width => Engine.HasCurrent ? Engine.Current.Module<RenderModule>().Backend.Width : DefaultWidth;
     public static int height => Engine.HasCurrent ? Engine.Current.Module<RenderModule>().Backend.Height : DefaultHeight;
 
-    /// <summary>Whether the screen may dim: <see cref="SleepTimeout.NeverSleep"/> keeps it on.</summary>
+    /// <summary>Whether the screen may dim: <see cref="SleepTimeout.NeverSleep"/> keeps it on (the host applies it).</summary>
     public static int sleepTimeout
     {
-        get => sleepSetting;
-        set
-        {
-            sleepSetting = value;
-            // The host keeps the display awake where the system allows it.
-            if (Engine.HasCurrent) Host.HostApplication.KeepScreenAwake(value == SleepTimeout.NeverSleep);
-        }
+        get => Engine.HasCurrent ? Engine.Current.Module<ScreenState>().SleepTimeoutSetting : SleepTimeout.SystemSetting;
+        set { if (Engine.HasCurrent) Engine.Current.Module<ScreenState>().SleepTimeoutSetting = value; }
     }
-
-    static int sleepSetting = SleepTimeout.SystemSetting;
 
     /// <summary>Whether the window fills the monitor.</summary>
     public static bool fullScreen

@@ -13,8 +13,15 @@ namespace Zephorra.Platform.Rendering;
 /// </summary>
 public static class StaticBatching
 {
-    /// <summary>Side in world units of the ground squares static scenery is merged by.</summary>
-    public static float cellSize = 250f;
+    /// <summary>The merge square a new engine starts with, in world units.</summary>
+    public const float DefaultCellSize = 250f;
+
+    /// <summary>Side in world units of the ground squares the running engine merges static scenery by.</summary>
+    public static float cellSize
+    {
+        get => Engine.Current.Module<RenderModule>().staticCellSize;
+        set => Engine.Current.Module<RenderModule>().staticCellSize = value;
+    }
 
     /// <summary>Marks every mesh renderer under <paramref name="root"/> (itself included) as static scenery.</summary>
     public static void Combine(GameObject root)

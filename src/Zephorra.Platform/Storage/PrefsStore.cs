@@ -1,4 +1,4 @@
-using System.Text;
+using System.Security.Cryptography;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Zephorra.Platform.Core;
@@ -7,19 +7,33 @@ namespace Zephorra.Platform.Storage;
 
 /// <summary>
 /// The saved-progress store: integer and text keys kept in memory and written as one JSON object
-/// (key → JSON integer or JSON string) to <c>prefs.json</c>. Writes go to a temporary file that is flushed
-/// to disk and renamed over the old one, so a crash mid-write leaves the previous state whole.
+/// (key → JSON integer or JSON string) to <c>prefs.json</c>. A write goes to a temporary file of its own
+/// (created exclusively, never through a link), is flushed to disk, renamed over the old file, and the
+/// folder is flushed after it, so a crash or a power cut at any point leaves either the old or the new
+/// state whole. A key read back as another kind (a fraction, a nested object) is kept as it was stored.
 /// </summary>
 public sealed class PrefsStore
 {
     public const string FileName = "prefs.json";
+    const string TemporarySuffix = ".tmp";
 
     readonly SortedDictionary<string, object> values = new(StringComparer.Ordinal);
     bool dirty;
     bool unreadable;   // the file exists but could not be read: it must not be overwritten by a fresh store
+    readonly HashSet<string> asLoaded = new(StringComparer.Ordinal);   // keys still holding what the file held
+    string? lastFailure;
 
     /// <summary>The file the store is written to; null keeps it in memory only.</summary>
     public string? FilePath { get; }
+
+    /// <summary>
+    /// Set when another copy of the game holds the data folder: the store reads the file but never writes it,
+    /// so the other copy's progress is not overwritten with this one's.
+    /// </summary>
+    public bool ReadOnly { get; set; }
+
+    /// <summary>Where the temporary file of a write goes; unique per write so two writers never share one.</summary>
+    internal Func<string, string> TemporaryPath { get; set; } = UniqueTemporaryPath;
 
     public PrefsStore(string? filePath = null)
     {
@@ -38,6 +52,7 @@ public sealed class PrefsStore
         return Path.Combine(home, ".local", "share", "zephorra");
     }
 
+    /// <summary>Every key: an <see cref="int"/>, a <see cref="string"/> or a <see cref="RawValue"/>.</summary>
     public IReadOnlyDictionary<string, object> Values => values;
     public bool IsDirty => dirty;
 
@@ -49,7 +64,12 @@ public sealed class PrefsStore
 
     public void SetInt(string key, int value)
     {
-        if (values.TryGetValue(key, out var old) && old is int i && i == value) return;
+        if (values.TryGetValue(key, out var old))
+        {
+            if (old is int i && i == value) return;
+            if (old is not int && asLoaded.Contains(key)) ReportReplaced(key, old, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        asLoaded.Remove(key);
         values[key] = value;
         dirty = true;
     }
@@ -57,57 +77,108 @@ public sealed class PrefsStore
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        if (values.TryGetValue(key, out var old) && old is string s && s == value) return;
+        if (values.TryGetValue(key, out var old))
+        {
+            if (old is string s && s == value) return;
+            if (old is not string && asLoaded.Contains(key)) ReportReplaced(key, old, JsonSerializer.Serialize(value));
+        }
+        asLoaded.Remove(key);
         values[key] = value;
         dirty = true;
     }
 
-    public void DeleteKey(string key) => dirty |= values.Remove(key);
+    // A key the file held as another kind was read back as the default; the line keeps what it held, in
+    // case that was the player's real progress typed by hand.
+    static void ReportReplaced(string key, object old, string now)
+    {
+        var was = old is string text ? JsonSerializer.Serialize(text) : old.ToString();
+        Debug.LogWarning($"saved key '{key}' held {was}, of another kind than the game keeps there; it now holds {now}");
+    }
+
+    public void DeleteKey(string key)
+    {
+        asLoaded.Remove(key);
+        dirty |= values.Remove(key);
+    }
 
     public void DeleteAll()
     {
         dirty |= values.Count > 0;
         values.Clear();
+        asLoaded.Clear();
     }
 
     /// <summary>
-    /// Writes the store to its file atomically: a temporary file beside it, flushed to disk, then renamed over
-    /// it. A failed write is logged as an error and leaves the previous file whole; the store stays dirty.
-    /// A store without a file only clears its dirty mark.
+    /// Writes the store to its file atomically (see the class). A failed write is logged as an error (once
+    /// per distinct failure) and leaves the previous file whole; the store stays dirty. A store without a
+    /// file only clears its dirty mark; a read-only store writes nothing.
     /// </summary>
     /// <returns>Whether the file now holds the store.</returns>
     public bool Save()
     {
         if (FilePath is null) { dirty = false; return true; }
+        if (ReadOnly) return false;
         if (unreadable)
         {
-            Debug.LogError($"saved progress was not written: {FilePath} could not be read at start, so it is left as it was");
+            Fail($"saved progress was not written: {FilePath} could not be read at start, so it is left as it was");
             return false;
         }
-        var temporary = FilePath + ".tmp";
+        var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
+        var temporary = TemporaryPath(FilePath);
+        bool created = false;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            Directory.CreateDirectory(folder);
+            // CreateNew is O_CREAT|O_EXCL: it fails on anything already there, a planted link included.
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
+                created = true;
                 stream.Write(Serialize());
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, FilePath, overwrite: true);
+            created = false;
+            PosixFiles.SyncFolder(folder);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temporary);
-            Debug.LogError($"saved progress could not be written to {FilePath}: {ex.Message}");
+            // Only a file this write created is removed: a name it could not create belongs to someone else.
+            if (created) TryDelete(temporary);
+            Fail($"saved progress could not be written to {FilePath}: {ex.Message}");
             return false;
         }
         dirty = false;
+        lastFailure = null;
         return true;
+    }
+
+    void Fail(string message)
+    {
+        if (message == lastFailure) return;
+        lastFailure = message;
+        Debug.LogError(message);
+    }
+
+    static string UniqueTemporaryPath(string filePath) =>
+        $"{filePath}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}{TemporarySuffix}";
+
+    /// <summary>
+    /// Removes temporary files that writes killed before their rename left behind. Only the holder of the
+    /// data folder's lock may call it: another copy's temporary file may be in the middle of its write.
+    /// </summary>
+    public void RemoveLeftoverTemporaries()
+    {
+        if (FilePath is null) return;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
+        if (!Directory.Exists(folder)) return;
+        // ".*tmp" also takes the fixed "prefs.json.tmp" of earlier versions.
+        foreach (var path in Directory.EnumerateFileSystemEntries(folder, Path.GetFileName(FilePath) + ".*" + TemporarySuffix[1..]))
+            if (PosixFiles.KindOf(path) is PathKind.File or PathKind.Link) TryDelete(path);   // a link is removed, never followed
     }
 
     static void TryDelete(string path)
     {
-        try { if (File.Exists(path)) File.Delete(path); }
+        try { File.Delete(path); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 
@@ -119,15 +190,28 @@ public sealed class PrefsStore
         using (var writer = new Utf8JsonWriter(buffer, options))
         {
             writer.WriteStartObject();
-            foreach (var (key, value) in values)
-            {
-                if (value is int i) writer.WriteNumber(key, i);
-                else writer.WriteString(key, (string)value);
-            }
+            WriteValues(writer);
             writer.WriteEndObject();
         }
         buffer.WriteByte((byte)'\n');
         return buffer.ToArray();
+    }
+
+    /// <summary>Writes every key as a property of the object <paramref name="writer"/> is in.</summary>
+    public void WriteValues(Utf8JsonWriter writer)
+    {
+        foreach (var (key, value) in values)
+        {
+            switch (value)
+            {
+                case int i: writer.WriteNumber(key, i); break;
+                case string s: writer.WriteString(key, s); break;
+                case RawValue raw:
+                    writer.WritePropertyName(key);
+                    writer.WriteRawValue(raw.Json);
+                    break;
+            }
+        }
     }
 
     void Load(string path)
@@ -141,70 +225,57 @@ public sealed class PrefsStore
             Debug.LogError($"saved progress in {path} could not be read ({ex.Message}); the game starts afresh and will not write over it");
             return;
         }
-        try
+        var (keys, damage, otherKinds) = PrefsFileReader.Read(bytes);
+        foreach (var (key, value) in keys)
         {
-            // An editor may have saved the file with a byte order mark; the JSON reader refuses one.
-            var json = bytes.AsMemory();
-            if (json.Span.StartsWith("\uFEFF"u8)) json = json[3..];
-            using var document = JsonDocument.Parse(json);
-            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
-            foreach (var property in document.RootElement.EnumerateObject())
+            values[key] = value;
+            asLoaded.Add(key);
+        }
+        // Kept as stored and written back as such: only the game writing the key replaces it.
+        if (otherKinds.Count > 0)
+            Debug.Notice(LogLevel.Warning, $"saved progress in {path}: {string.Join(", ", otherKinds.Select(k => $"'{k}' ({values[k]})"))} " +
+                "hold neither a 32-bit integer nor a text; kept as stored");
+        if (damage is null) return;
+        // The cleaned store is written back at the next save; the file as it was is kept beside it.
+        dirty = true;
+        KeepAside(path, bytes, damage, keys.Count);
+    }
+
+    /// <summary>Copies a damaged file aside under a name of its own (unless an identical copy is there already) and says so in one line.</summary>
+    static void KeepAside(string path, byte[] bytes, string reason, int kept)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var earlier = Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".corrupt-*")
+            .FirstOrDefault(other => SameBytes(other, bytes));
+        string outcome;
+        if (earlier is not null) outcome = $"a copy of it is already kept as {earlier}";
+        else
+        {
+            var stem = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            var aside = stem;
+            for (int n = 1; File.Exists(aside); n++) aside = $"{stem}-{n}";
+            try
             {
-                values[property.Name] = property.Value.ValueKind switch
+                using (var copy = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None))
                 {
-                    JsonValueKind.Number when property.Value.TryGetInt32(out var i) => i,
-                    JsonValueKind.String => property.Value.GetString()!,
-                    _ => throw new JsonException($"key '{property.Name}' holds neither a 32-bit integer nor a text"),
-                };
+                    copy.Write(bytes);
+                    copy.Flush(flushToDisk: true);
+                }
+                outcome = $"kept a copy of it as {aside}";
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                outcome = $"could not keep a copy of it ({ex.Message})";
             }
         }
-        catch (Exception ex) when (ex is JsonException or DecoderFallbackException or InvalidOperationException or ArgumentException)
-        {
-            values.Clear();
-            KeepAside(path, ex.Message);
-        }
+        // Written past the log switch: damaged saved progress must never go unnoticed. Not counted as an
+        // error: the game goes on as designed, with the keys that could be read.
+        Debug.Notice(LogLevel.Warning, $"saved progress in {path} is damaged ({reason}); {outcome} and goes on with the {kept} keys it could read");
     }
 
-    /// <summary>Moves an unreadable file out of the way under a name of its own and says so in one line.</summary>
-    static void KeepAside(string path, string reason)
+    static bool SameBytes(string path, byte[] bytes)
     {
-        var stem = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        var aside = stem;
-        for (int n = 1; File.Exists(aside); n++) aside = $"{stem}-{n}";
-        string outcome;
-        try
-        {
-            File.Move(path, aside);
-            outcome = $"kept it as {aside}";
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            outcome = $"could not keep it aside ({ex.Message})";
-        }
-        // Written past the log switch: losing saved progress must never go unnoticed. Not counted as an
-        // error: the game goes on as designed, with a fresh store.
-        Debug.sink.Write(LogLevel.Warning, $"saved progress in {path} could not be read ({reason}); {outcome} and started afresh");
+        try { return new FileInfo(path).Length == bytes.Length && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return false; }
     }
-}
-
-/// <summary>Saved progress as the behaviours reach it: integer and text keys with an explicit flush.</summary>
-public static class PlayerPrefs
-{
-    static PrefsStore Store => Engine.Current.Module<PrefsModule>().Store;
-
-    public static bool HasKey(string key) => Store.HasKey(key);
-    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
-    public static void SetInt(string key, int value) => Store.SetInt(key, value);
-    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
-    public static void SetString(string key, string value) => Store.SetString(key, value);
-    public static void DeleteKey(string key) => Store.DeleteKey(key);
-    public static void DeleteAll() => Store.DeleteAll();
-    /// <summary>Writes the store to disk now (a failure is logged as an error).</summary>
-    public static void Save() => Store.Save();
-}
-
-/// <summary>The engine's store; in memory until the program points it at a file.</summary>
-public sealed class PrefsModule : EngineModule
-{
-    public PrefsStore Store { get; set; } = new();
 }

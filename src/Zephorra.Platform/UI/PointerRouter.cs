@@ -227,8 +227,39 @@ internal sealed class PointerRouter
         }
     }
 
+    readonly Dictionary<int, PointerEventData> controlPointers = new();
+
+    /// <summary>
+    /// A pointer that goes down on <paramref name="control"/> itself rather than at a screen point (a key
+    /// bound to the control): the same press as a finger's on the control's middle, whatever is drawn there.
+    /// </summary>
+    public void PressControl(int id, GameObject control, float now)
+    {
+        if (controlPointers.ContainsKey(id)) ReleaseControl(id);
+        var d = Take(id);
+        d.position = control.GetComponent<RectTransform>() is { } rt ? rt.screenRect.center : Vector2.Zero;
+        d.delta = Vector2.Zero;
+        d.pointerCurrentRaycast = control;
+        controlPointers[id] = d;
+        Press(d, now);
+    }
+
+    /// <summary>Lets a control pointer go: up on what it pressed, and a click when it went down on a button.</summary>
+    public void ReleaseControl(int id)
+    {
+        if (!controlPointers.Remove(id, out var d)) return;
+        Release(d, false);
+        spare.Push(d);
+    }
+
+    internal bool IsControlPressed(int id) => controlPointers.ContainsKey(id);
+
     /// <summary>Lets every pointer go (the canvas was replaced or the module is shutting down).</summary>
-    public void Clear() => pointers.Clear();
+    public void Clear()
+    {
+        pointers.Clear();
+        controlPointers.Clear();
+    }
 
     internal bool IsPressed(int pointerId) => pointers.TryGetValue(pointerId, out var d) && d.isPressed;
 }

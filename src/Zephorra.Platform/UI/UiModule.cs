@@ -126,6 +126,23 @@ public sealed class UiModule : EngineModule
         return layout.Raycast(screenPoint);
     }
 
+    /// <summary>
+    /// Presses a control as a finger on its middle would (pointer down, the pressed look), without going by
+    /// the screen: for keys and gamepad buttons bound to on-screen controls. <paramref name="pointerId"/>
+    /// names the press for <see cref="ReleaseControl"/>; keep it clear of finger ids (0 to 9).
+    /// </summary>
+    public void PressControl(int pointerId, GameObject control)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        router.PressControl(pointerId, control, engine.Time.realtimeSinceStartup);
+    }
+
+    /// <summary>Lets the press go: pointer up, and the click of a button it went down on.</summary>
+    public void ReleaseControl(int pointerId) => router.ReleaseControl(pointerId);
+
+    /// <summary>Whether that control press is held.</summary>
+    public bool IsControlPressed(int pointerId) => router.IsControlPressed(pointerId);
+
     /// <summary>Whether a pointer is over a canvas picture that takes it (so the game can ignore that touch).</summary>
     public bool IsPointerOverCanvas(Vector2 screenPoint) => Raycast(screenPoint) is not null;
 

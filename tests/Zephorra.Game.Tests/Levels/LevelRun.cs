@@ -35,6 +35,21 @@ sealed class LevelRun
         return new LevelRun { engine = engine, pilot = pilot };
     }
 
+    /// <summary>
+    /// Sets up a run of a later level as a player reaches it: the fees of the levels before it paid (so this
+    /// one charges its own) and the level before it completed.
+    /// </summary>
+    public static LevelRun StartAfterEarlierLevels(Engine engine, int aircraft, int scene)
+    {
+        ResetClassWide(aircraft);
+        GameSession.Configure(engine, null);
+        var prefs = engine.Module<PrefsModule>().Store;
+        prefs.SetInt(SavedKeys.LevelPlayed, scene - 2);
+        prefs.SetInt(SavedKeys.LevelUnlocked, scene - 1);
+        engine.Scenes.LoadNow(scene);
+        return new LevelRun { engine = engine, pilot = AutopilotModule.Engage(engine) };
+    }
+
     /// <summary>Flies until the level is over (plus <paramref name="after"/> seconds) or <paramref name="maxFrames"/> have run.</summary>
     public LevelRun Fly(int maxFrames = 36000, float after = 3f)
     {

@@ -23,7 +23,7 @@ public sealed class AircraftModelTests
 
         Assert.Equal(index, model.Index);
         Assert.True(model.Gear.Count >= 3);
-        float wheels = model.Gear.Min(g => Lowest(g.Mesh, g.Hinge));
+        float wheels = model.Gear.Min(g => MathF.Min(Lowest(g.Mesh, g.Hinge), g.Wheel is { } w ? Lowest(w, g.Hinge + g.Axle) : float.MaxValue));
         Assert.Equal(-AircraftModel.GearDepth, wheels, 3);
         Assert.True(Lowest(model.Body, Vector3.Zero) > -AircraftModel.GearDepth + 0.05f);
         foreach (var p in model.Propellers) Assert.True(Lowest(p.Mesh, p.Position) > -AircraftModel.GearDepth + 0.05f);

@@ -22,7 +22,6 @@ public sealed class CollisionTests
     [Fact]
     public void A_transform_driven_body_switched_to_gravity_falls_onto_a_static_box_and_reports_one_contact_enter()
     {
-        Physics.gravity = new Vector3(0, -9.81f, 0);
         using var engine = new Engine();
         var ground = Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
         var (plane, rb, flight) = Aircraft(new Vector3(-3, 5, 0));
@@ -159,18 +158,14 @@ public sealed class CollisionTests
     {
         using var engine = new Engine();
         Physics.IgnoreLayerCollision(8, 9);
-        try
-        {
-            var ground = Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
-            ground.layer = 9;
-            var crate = Box("Crate", new Vector3(0, 1f, 0), Vector3.One);
-            crate.layer = 8;
-            crate.Body();
-            var log = crate.AddComponent<PhysicsRecorder>();
-            engine.Frames(60);
-            Assert.Empty(log.log);
-            Assert.True(crate.transform.position.Y < -1f);
-        }
-        finally { Physics.IgnoreLayerCollision(8, 9, false); }
+        var ground = Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        ground.layer = 9;
+        var crate = Box("Crate", new Vector3(0, 1f, 0), Vector3.One);
+        crate.layer = 8;
+        crate.Body();
+        var log = crate.AddComponent<PhysicsRecorder>();
+        engine.Frames(60);
+        Assert.Empty(log.log);
+        Assert.True(crate.transform.position.Y < -1f);
     }
 }

@@ -51,7 +51,6 @@ public sealed class RaycastTests
     [InlineData(QueryTriggerInteraction.Collide, Below.Terrain, "Zone")]
     public void A_ray_onto_a_trigger_volume_hits_it_only_when_triggers_are_asked(QueryTriggerInteraction query, Below below, string? expected)
     {
-        Physics.queriesHitTriggers = false;
         using var engine = new Engine();
         Box("Zone", new Vector3(0, 10, 0), new Vector3(4, 4, 4), trigger: true);
         if (below == Below.Terrain) Terrain("Terrain", 8, (x, z) => 0f);

@@ -11,7 +11,6 @@ public sealed class RigidbodyTests
     [Fact]
     public void Freezing_all_axes_stops_a_falling_body()
     {
-        Physics.gravity = new Vector3(0, -9.81f, 0);
         using var engine = new Engine();
         var crate = Box("Crate", new Vector3(0, 20, 0), Vector3.One);
         var rb = crate.Body();
@@ -33,23 +32,19 @@ public sealed class RigidbodyTests
     [Fact]
     public void Freezing_rotation_keeps_an_off_centre_push_from_turning_the_body()
     {
+        using var engine = new Engine();
         Physics.gravity = Vector3.Zero;
-        try
-        {
-            using var engine = new Engine();
-            var free = Box("Free", new Vector3(0, 0, 0), Vector3.One).Body();
-            var held = Box("Held", new Vector3(5, 0, 0), Vector3.One).Body();
-            held.constraints = RigidbodyConstraints.FreezeRotation;
-            free.AddForceAtPosition(new Vector3(0, 0, 2), new Vector3(0.5f, 0.5f, 0), ForceMode.Impulse);
-            held.AddForceAtPosition(new Vector3(0, 0, 2), new Vector3(5.5f, 0.5f, 0), ForceMode.Impulse);
-            engine.Frames(10);
+        var free = Box("Free", new Vector3(0, 0, 0), Vector3.One).Body();
+        var held = Box("Held", new Vector3(5, 0, 0), Vector3.One).Body();
+        held.constraints = RigidbodyConstraints.FreezeRotation;
+        free.AddForceAtPosition(new Vector3(0, 0, 2), new Vector3(0.5f, 0.5f, 0), ForceMode.Impulse);
+        held.AddForceAtPosition(new Vector3(0, 0, 2), new Vector3(5.5f, 0.5f, 0), ForceMode.Impulse);
+        engine.Frames(10);
 
-            Assert.True(free.angularVelocity.Length() > 0.5f);
-            Assert.Equal(Vector3.Zero, held.angularVelocity);
-            Assert.Equal(Quaternion.Identity, held.rotation);
-            Assert.Equal(2f, held.velocity.Z, 4);   // 2 N·s on 1 kg
-        }
-        finally { Physics.gravity = new Vector3(0, -9.81f, 0); }
+        Assert.True(free.angularVelocity.Length() > 0.5f);
+        Assert.Equal(Vector3.Zero, held.angularVelocity);
+        Assert.Equal(Quaternion.Identity, held.rotation);
+        Assert.Equal(2f, held.velocity.Z, 4);   // 2 N·s on 1 kg
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Zephorra.Platform.Core;
 using Zephorra.Platform.Host;
+using Zephorra.Platform.Rendering;
 
 namespace Zephorra.Platform.Tests.Host;
 
@@ -119,6 +120,22 @@ public sealed class ActivityCallTests
             HostApplication.KeepScreenAwake(true);
             Assert.Equal([true], services.awakeCalls);
         }
+        Assert.Equal([true, false], services.awakeCalls);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // set before the host was reached: applied when it is
+    public void The_screen_setting_keeps_the_screen_awake_through_the_host(bool setFirst)
+    {
+        var services = new CountingServices();
+        using var engine = new Engine();
+        if (setFirst) Screen.sleepTimeout = SleepTimeout.NeverSleep;
+        engine.Module<HostModule>().Services = services;
+        if (!setFirst) Screen.sleepTimeout = SleepTimeout.NeverSleep;
+        Assert.True(engine.Module<HostModule>().KeepScreenAwake);
+        Screen.sleepTimeout = SleepTimeout.SystemSetting;
+        Assert.False(engine.Module<HostModule>().KeepScreenAwake);
         Assert.Equal([true, false], services.awakeCalls);
     }
 

@@ -36,8 +36,8 @@ public sealed class WebAddressTests
         using var engine = new Engine();
         var services = (HeadlessHostServices)engine.Module<HostModule>().Services;
 
-        Zephorra.Platform.Timing.Application.OpenURL("https://example.org/maker");
-        Zephorra.Platform.Timing.Application.OpenURL("file:///etc/passwd");
+        Zephorra.Platform.Host.Application.OpenURL("https://example.org/maker");
+        Zephorra.Platform.Host.Application.OpenURL("file:///etc/passwd");
 
         Assert.Equal(["https://example.org/maker"], services.OpenedAddresses.Select(u => u.AbsoluteUri));
         Assert.Contains(log.Warnings, w => w.Contains("file:///etc/passwd"));

@@ -91,7 +91,10 @@ public sealed class PrefsStoreTests : IDisposable
         reopened.SetInt("LifeCash", 901);
         Assert.True(reopened.Save());
         Assert.Equal(901, new PrefsStore(FilePath).GetInt("LifeCash"));
-        Assert.False(File.Exists(FilePath + ".tmp"));
+        // The write used a temporary file of its own and left none; the leftover goes once the folder is held.
+        Assert.Equal([FilePath + ".tmp"], Directory.GetFiles(folder, "*.tmp"));
+        reopened.RemoveLeftoverTemporaries();
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
     }
 
     [Fact]
@@ -104,15 +107,74 @@ public sealed class PrefsStoreTests : IDisposable
         store.SetInt("LifeCash", 900);
         store.Save();
         var before = File.ReadAllBytes(FilePath);
-        Directory.CreateDirectory(FilePath + ".tmp");   // the temporary file cannot be written
+        var blocked = FilePath + ".blocked.tmp";
+        Directory.CreateDirectory(blocked);   // the temporary file cannot be written
+        store.TemporaryPath = _ => blocked;
 
         store.SetInt("LifeCash", 100);
         Assert.False(store.Save());
+        Assert.False(store.Save());   // the same failure again is not reported twice
 
         Assert.Equal(before, File.ReadAllBytes(FilePath));
         Assert.True(store.IsDirty);
+        Assert.True(Directory.Exists(blocked));   // what the write did not create is not removed
         Assert.Equal(1, engine.ErrorCount);
         Assert.Contains(FilePath, Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void A_link_planted_where_the_temporary_file_goes_is_never_written_through()
+    {
+        using var log = new LogCapture();
+        using var engine = new Engine();
+        CaughtErrors.Expect("could not be written");
+        var victim = Path.Combine(folder, "victim.txt");
+        File.WriteAllText(victim, "keep me");
+        var store = new PrefsStore(FilePath);
+        store.SetInt("LifeCash", 900);
+        Assert.True(store.Save());
+        // An attacker who guessed the name plants a link there.
+        var planted = FilePath + ".guessed.tmp";
+        File.CreateSymbolicLink(planted, victim);
+        store.TemporaryPath = _ => planted;
+
+        store.SetInt("LifeCash", 5);
+        Assert.False(store.Save());
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Equal(900, new PrefsStore(FilePath).GetInt("LifeCash"));
+        Assert.Equal(1, engine.ErrorCount);
+        store.RemoveLeftoverTemporaries();
+        Assert.False(File.Exists(planted) || new FileInfo(planted).LinkTarget is not null);
+        Assert.Equal("keep me", File.ReadAllText(victim));
+    }
+
+    [Fact]
+    public void Two_stores_saving_one_file_at_once_both_succeed_and_leave_one_whole_state()
+    {
+        using var log = new LogCapture();
+        using var engine = new Engine();
+        var stores = new[] { new PrefsStore(FilePath), new PrefsStore(FilePath) };
+        for (int s = 0; s < 2; s++)
+            for (int k = 0; k < 50; k++) stores[s].SetString($"key{k}", $"store {s} {new string('x', 200)}");
+
+        var failures = 0;
+        Parallel.For(0, 2, s =>
+        {
+            for (int round = 0; round < 200; round++)
+            {
+                stores[s].SetInt("round", round);
+                if (!stores[s].Save()) Interlocked.Increment(ref failures);
+            }
+        });
+
+        Assert.Equal(0, failures);
+        var saved = new PrefsStore(FilePath);
+        Assert.Equal(199, saved.GetInt("round"));
+        var owner = saved.GetString("key0");
+        Assert.All(Enumerable.Range(0, 50), k => Assert.Equal(owner, saved.GetString($"key{k}")));   // one store's state, not a mix
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+        Assert.Empty(log.Lines);
     }
 
     [Fact]
@@ -134,22 +196,25 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal(900, new PrefsStore(FilePath).GetInt("LifeCash"));
     }
 
-    public static TheoryData<byte[]> CorruptContents => new()
+    static byte[] Bytes(string text) => Encoding.UTF8.GetBytes(text);
+
+    /// <summary>Damaged contents and the keys that still parse in them (as the saved JSON object).</summary>
+    public static TheoryData<byte[], string> DamagedContents => new()
     {
-        Array.Empty<byte>(),
-        Encoding.UTF8.GetBytes("{\"LifeCash\": 900, \"Lev"),
-        Encoding.UTF8.GetBytes("[1, 2, 3]"),
-        Encoding.UTF8.GetBytes("{\"LifeCash\": 1.5}"),
-        Encoding.UTF8.GetBytes("{\"LifeCash\": 99999999999}"),
-        Encoding.UTF8.GetBytes("{\"Sound\": true}"),
-        Encoding.UTF8.GetBytes("{\"Name\": null}"),
-        new byte[] { (byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}' },
-        new byte[] { 0, 0, 0, 0, 0, 0 },
+        { Array.Empty<byte>(), "{}" },
+        { Bytes("{\"LifeCash\": 900, \"Lev"), "{\"LifeCash\":900}" },
+        { Bytes("{\"LifeCash\": 900, \"Level\": 2,"), "{\"Level\":2,\"LifeCash\":900}" },
+        { Bytes("{\"LifeCash\": 900, \"Name\": \"Ace"), "{\"LifeCash\":900}" },
+        { Bytes("{\"LifeCash\": 900} {\"LifeCash\": 1}"), "{\"LifeCash\":900}" },
+        { Bytes("{\"LifeCash\": 900, \"Odd\": 1e30, \"Level\": 2 x"), "{\"Level\":2,\"LifeCash\":900,\"Odd\":1e30}" },
+        { Bytes("[1, 2, 3]"), "{}" },
+        { new byte[] { (byte)'{', (byte)'"', (byte)'a', (byte)'"', (byte)':', (byte)'1', (byte)',', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}' }, "{\"a\":1}" },
+        { new byte[] { 0, 0, 0, 0, 0, 0 }, "{}" },
     };
 
     [Theory]
-    [MemberData(nameof(CorruptContents))]
-    public void A_file_that_does_not_parse_is_kept_aside_reported_once_and_the_game_starts_fresh(byte[] content)
+    [MemberData(nameof(DamagedContents))]
+    public void A_damaged_file_is_kept_aside_reported_once_and_every_key_that_parses_is_kept(byte[] content, string expected)
     {
         using var log = new LogCapture();
         Debug.logEnabled = false;   // the report gets through even with the log switched off
@@ -157,17 +222,89 @@ public sealed class PrefsStoreTests : IDisposable
 
         var store = new PrefsStore(FilePath);
 
-        Assert.Empty(store.Values);
-        Assert.False(File.Exists(FilePath));
+        Assert.Equal(expected, Compact(store.Serialize()));
         var aside = Assert.Single(Directory.GetFiles(folder, PrefsStore.FileName + ".corrupt-*"));
         Assert.Equal(content, File.ReadAllBytes(aside));
-        var line = Assert.Single(log.Lines).text;
+        var line = Assert.Single(log.Lines, l => l.text.Contains("damaged")).text;
         Assert.Contains(FilePath, line);
         Assert.Contains(Path.GetFileName(aside), line);
-
+        // The cleaned state is written back at the next save, and reads whole from then on.
+        Assert.True(store.IsDirty);
         store.SetInt("LifeCash", 10);
+        Assert.True(store.Save());
+        var reread = new PrefsStore(FilePath);
+        Assert.Equal(10, reread.GetInt("LifeCash"));
+        Assert.Single(Directory.GetFiles(folder, PrefsStore.FileName + ".corrupt-*"));
+    }
+
+    static string Compact(byte[] json)
+    {
+        using var document = JsonDocument.Parse(json);
+        return JsonSerializer.Serialize(document.RootElement);
+    }
+
+    [Theory]
+    [InlineData("1.5")]
+    [InlineData("5.0")]
+    [InlineData("1e30")]
+    [InlineData("99999999999")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("{\"nested\": [1, {\"x\": \"y\"}]}")]
+    public void A_value_of_another_kind_is_kept_as_stored_until_the_game_writes_that_key(string value)
+    {
+        using var log = new LogCapture();
+        File.WriteAllText(FilePath, $"{{\"LifeCash\": 900, \"Odd\": {value}, \"Name\": \"Ace\"}}");
+
+        var store = new PrefsStore(FilePath);
+        Assert.Equal(900, store.GetInt("LifeCash"));
+        Assert.Equal("Ace", store.GetString("Name"));
+        Assert.True(store.HasKey("Odd"));
+        Assert.Equal(7, store.GetInt("Odd", 7));
+        Assert.Contains("'Odd'", Assert.Single(log.Warnings));
+        Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));   // not damage: nothing was lost
+
+        // Saving other keys writes it back exactly as it stood.
+        store.SetInt("LifeCash", 901);
+        Assert.True(store.Save());
+        using (var saved = JsonDocument.Parse(File.ReadAllBytes(FilePath)))
+        using (var original = JsonDocument.Parse(value))
+            Assert.Equal(JsonSerializer.Serialize(original.RootElement), JsonSerializer.Serialize(saved.RootElement.GetProperty("Odd")));
+
+        // The game writing the key on purpose replaces it, and the log keeps what it held.
+        store.SetInt("Odd", 3);
+        Assert.Contains(value.Split(' ')[0], log.Warnings.Last());
         store.Save();
-        Assert.Equal(10, new PrefsStore(FilePath).GetInt("LifeCash"));
+        Assert.Equal(3, new PrefsStore(FilePath).GetInt("Odd"));
+    }
+
+    [Fact]
+    public void A_text_where_the_game_reads_a_number_is_left_alone_and_its_value_logged_when_the_game_replaces_it()
+    {
+        using var log = new LogCapture();
+        File.WriteAllText(FilePath, "{\"health_Index\": \"55000\", \"p_Cash\": 10}");
+        var store = new PrefsStore(FilePath);
+        Assert.Equal(0, store.GetInt("health_Index"));
+        store.SetInt("p_Cash", 20);
+        store.Save();
+        Assert.Equal("55000", new PrefsStore(FilePath).GetString("health_Index"));
+        Assert.Empty(log.Lines);
+
+        store.SetInt("health_Index", 0);
+        var line = Assert.Single(log.Warnings);
+        Assert.Contains("health_Index", line);
+        Assert.Contains("\"55000\"", line);
+    }
+
+    [Fact]
+    public void A_damaged_file_read_again_unchanged_is_not_copied_aside_twice()
+    {
+        using var log = new LogCapture();
+        File.WriteAllText(FilePath, "{\"LifeCash\": 900, ");
+        _ = new PrefsStore(FilePath);
+        _ = new PrefsStore(FilePath);   // a read-only copy, say, that never rewrote it
+        Assert.Single(Directory.GetFiles(folder, "*.corrupt-*"));
+        Assert.Contains("already kept", log.Lines.Last().text);
     }
 
     [Fact]

@@ -9,10 +9,17 @@ public enum EngineKind { Propeller, Jet }
 public sealed record PropellerPart(string Name, Mesh Mesh, Vector3 Position);
 
 /// <summary>
-/// One leg of the landing gear: its mesh around its hinge, where the hinge sits on the aircraft, and the
-/// local Euler angles it turns to when folded away.
+/// One leg of the landing gear: its strut's mesh around its hinge, where the hinge sits on the aircraft, the
+/// local Euler angles it turns to when folded away, and its wheel (or pair of wheels), a mesh of its own
+/// centred on the axle so that it can spin there.
 /// </summary>
-public sealed record GearLeg(string Name, Mesh Mesh, Vector3 Hinge, Vector3 FoldedAngles);
+public sealed record GearLeg(string Name, Mesh Mesh, Vector3 Hinge, Vector3 FoldedAngles)
+{
+    /// <summary>The wheels on the axle, centred on it; they spin about its x axis.</summary>
+    public Mesh? Wheel { get; init; }
+    /// <summary>Where the axle sits, from the hinge.</summary>
+    public Vector3 Axle { get; init; }
+}
 
 /// <summary>
 /// A low-poly aircraft built in code: the merged body (fuselage, wings, tail, canopy), the moving parts

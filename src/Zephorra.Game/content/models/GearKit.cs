@@ -15,7 +15,7 @@ public static class GearKit
 
     /// <summary>
     /// A leg hinged at <paramref name="hinge"/>: a strut down to an axle <paramref name="outwards"/> to the side,
-    /// and one wheel (or a pair, <paramref name="twin"/>) whose bottom rests at −<see cref="AircraftModel.GearDepth"/>.
+    /// and one wheel (or a pair, <paramref name="twin"/>) on its own mesh, whose bottom rests at −<see cref="AircraftModel.GearDepth"/>.
     /// </summary>
     public static GearLeg Leg(string name, Vector3 hinge, float wheelRadius, float wheelWidth, Vector3 folded,
         float outwards = 0f, bool twin = false, Color? strut = null)
@@ -25,14 +25,17 @@ public static class GearKit
         var axle = new Vector3(outwards, axleY, 0f);
         var strutColor = strut ?? Palette.Metal;
         ModelKit.Strut(b, Vector3.Zero, axle + new Vector3(0, wheelRadius * 0.4f, 0), 0.07f + wheelRadius * 0.12f, strutColor);
+        var w = new MeshBuilder();
         if (twin)
         {
             var gap = new Vector3(wheelWidth * 0.75f, 0, 0);
-            ModelKit.Wheel(b, axle - gap, wheelRadius, wheelWidth, Palette.Tyre, Palette.Hub);
-            ModelKit.Wheel(b, axle + gap, wheelRadius, wheelWidth, Palette.Tyre, Palette.Hub);
+            ModelKit.Wheel(w, -gap, wheelRadius, wheelWidth, Palette.Tyre, Palette.Hub);
+            ModelKit.Wheel(w, gap, wheelRadius, wheelWidth, Palette.Tyre, Palette.Hub);
         }
-        else ModelKit.Wheel(b, axle, wheelRadius, wheelWidth, Palette.Tyre, Palette.Hub);
-        return new GearLeg(name, b.ToMesh(name), hinge, folded);
+        else ModelKit.Wheel(w, Vector3.Zero, wheelRadius, wheelWidth, Palette.Tyre, Palette.Hub);
+        // A bright bar across the hubs, so a turning wheel reads as turning.
+        w.AddBox(Vector3.Zero, new Vector3((twin ? wheelWidth * 2.7f : wheelWidth) * 1.2f, wheelRadius * 1.5f, wheelRadius * 0.2f), Palette.BladeTip);
+        return new GearLeg(name, b.ToMesh(name), hinge, folded) { Wheel = w.ToMesh(name + "Wheel"), Axle = axle };
     }
 
     /// <summary>The usual three legs: a nose leg and two mains.</summary>

@@ -14,15 +14,11 @@ public static class ControlTextures
     /// <summary>Side of the knob texture in pixels.</summary>
     const int KnobSize = 128;
 
-    /// <summary>Registers the control textures; safe to call for every scene (the knob is drawn once).</summary>
+    /// <summary>Registers the control textures; safe to call for every scene (the knob is drawn once per engine).</summary>
     public static void Register()
     {
-        if (registered) return;
-        registered = true;
-        Resources.Register(Knob, () => DrawKnob(KnobSize));
+        if (!Resources.IsRegistered(Knob)) Resources.Register(Knob, () => DrawKnob(KnobSize));
     }
-
-    static bool registered;
 
     /// <summary>
     /// A round thumb-stick knob: a dark rim, a domed face lit from the upper left, a soft highlight and a
