@@ -20,6 +20,8 @@ public sealed record CoastalLevelLayout : LevelLayout
     public override bool IsDemoLevel { get; init; } = true;
     /// <summary>The route: markers, rings, arrows, checkpoints and the triggers along it.</summary>
     public override RouteLayout Route { get; init; } = Level1Route.Default;
+    /// <summary>The first levels fly at a casual pace.</summary>
+    public override IReadOnlyList<AircraftTuning> Tuning { get; init; } = CasualTuning;
     /// <summary>The first levels give a new player time: 90 s of flight before the low-fuel alert.</summary>
     public override float FuelDecreaseRate { get; init; } = 9f;
 
