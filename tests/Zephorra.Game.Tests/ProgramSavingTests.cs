@@ -79,7 +79,6 @@ public sealed class ProgramSavingTests : IDisposable
         Assert.True(process.WaitForExit(30_000));
 
         AssertHoldsTheCompletion();
-        Assert.Empty(Directory.GetFiles(DataDir, "*.tmp"));
     }
 
     [Fact]

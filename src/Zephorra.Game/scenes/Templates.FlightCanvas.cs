@@ -143,10 +143,10 @@ public static partial class Templates
         gamePlay.gameObject.SetActive(false);
 
         // ---- Panels --------------------------------------------------------------------------------
-        var (pause, pauseCard) = Panel("PauseDialogue", canvas, new Vector2(760, 770), "PAUSED", HudStyle.Accent, UiIcon.Pause);
-        var resume = CaptionButton("Resume", pauseCard, Center, new Vector2(0, 70), new Vector2(460, 110), "RESUME", HudStyle.Green, HudStyle.Ink, gm, nameof(Game_Manager.onResumeClick), UiIcon.Play);
-        CaptionButton("Restart", pauseCard, Center, new Vector2(0, -60), new Vector2(460, 110), "RESTART", HudStyle.Steel, HudStyle.Ink, gm, nameof(Game_Manager.onRestartClick), UiIcon.Restart);
-        CaptionButton("Menu", pauseCard, Center, new Vector2(0, -190), new Vector2(460, 110), "MENU", HudStyle.Steel, HudStyle.Ink, gm, nameof(Game_Manager.onMenuClick), UiIcon.Home);
+        var (pause, pauseCard) = Panel("PauseDialogue", canvas, new Vector2(760, 740), "PAUSED", HudStyle.Accent, UiIcon.Pause);
+        var resume = CaptionButton("Resume", pauseCard, Center, new Vector2(0, 110), new Vector2(460, 110), "RESUME", HudStyle.Green, HudStyle.Ink, gm, nameof(Game_Manager.onResumeClick), UiIcon.Play);
+        CaptionButton("Restart", pauseCard, Center, new Vector2(0, -15), new Vector2(460, 110), "RESTART", HudStyle.Steel, HudStyle.Ink, gm, nameof(Game_Manager.onRestartClick), UiIcon.Restart);
+        CaptionButton("Menu", pauseCard, Center, new Vector2(0, -140), new Vector2(460, 110), "MENU", HudStyle.Steel, HudStyle.Ink, gm, nameof(Game_Manager.onMenuClick), UiIcon.Home);
 
         var (complete, completeCard) = Panel("CompleteDialogue", canvas, new Vector2(1000, 700), "MISSION COMPLETE", HudStyle.Gold, UiIcon.Check);
         var stars = new GameObject[3];
@@ -203,7 +203,7 @@ public static partial class Templates
         loading.gameObject.SetActive(false);
 
         var stick = ThumbStick();
-        DesktopControls(root, canvas, gamePlay, pauseCard, new Vector2(0, -315), new DesktopControlTargets(stick.GetComponent<Aircraft_Handle>()!, throttle,
+        DesktopControls(root, canvas, gamePlay, pauseCard, new Vector2(0, -265), new DesktopControlTargets(stick.GetComponent<Aircraft_Handle>()!, throttle,
             gear, brake, hold, boost, cameraButton, pauseButton, resume));
 
         return new FlightHud

@@ -67,6 +67,29 @@ public sealed class AutopilotProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_recorded_keyboard_flight_holds_only_keys_and_replays_to_a_completed_level()
+    {
+        string file = Path.Combine(root, "keys.jsonl");
+        string[] common = ["--headless", "--scene", "2", "--frames", "3600", "--summary"];
+        var recorded = Start(Path.Combine(root, "a"), [.. common, "--autopilot-keys", "--record", file]);
+        Assert.True(recorded.ExitCode == 0, recorded.Err);
+        // A different controls file where the replay runs: the recording brings its own bindings.
+        Directory.CreateDirectory(Path.Combine(root, "b"));
+        File.WriteAllText(Path.Combine(root, "b", "controls.json"), """{"bindings":{"Hold":["K"],"SteerLeft":["J"]}}""");
+        var replayed = Start(Path.Combine(root, "b"), [.. common, "--replay", file]);
+        Assert.True(replayed.ExitCode == 0, replayed.Err);
+
+        var lines = File.ReadAllLines(file);
+        Assert.Contains("\"controls\"", lines[0]);
+        Assert.Contains(lines, l => l.Contains("\"keys\":[\"E\"]"));
+        Assert.DoesNotContain(lines, l => l.Contains("\"fingers\""));
+        string summary = SummaryLine(recorded);
+        Assert.Contains("\"isComplete\":true", summary);
+        Assert.Contains("\"errors\":0", summary);
+        Assert.Equal(summary, SummaryLine(replayed));
+    }
+
+    [Fact]
     public void The_autopilot_stands_aside_for_a_replay_with_a_warning()
     {
         string file = Path.Combine(root, "short.jsonl");
