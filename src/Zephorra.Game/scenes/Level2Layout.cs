@@ -117,10 +117,10 @@ public static class Level2Layout
             Balloons = [(new Vector3(-180f, 95f, 260f), 20f)],
             StoreBoards = [(new Vector2(46f, -355f), 90f)],
             // Gulls come in off the strait and hang in the wind ahead and to the left of the waiting aircraft, clear of its wing.
-            PerchingGulls = (new Vector3(-70f, 26f, -300f),
+            PerchingGulls = (new Vector3(-45f, 18f, -350f),
             [
-                new Vector3(-14f, 9f, -372f), new Vector3(-13f, 9f, -370f), new Vector3(-13f, 9f, -371f), new Vector3(-18f, 10f, -368f),
-                new Vector3(-15f, 11f, -366f), new Vector3(-16f, 9f, -370f), new Vector3(-17f, 11f, -364f),
+                new Vector3(-9f, 6f, -386f), new Vector3(-9f, 6.5f, -385f), new Vector3(-9f, 6f, -386f), new Vector3(-12f, 7f, -384f),
+                new Vector3(-10f, 7.5f, -383f), new Vector3(-11f, 6f, -386f), new Vector3(-12f, 8f, -382f),
             ]),
         },
         SeagullIntro = new SeagullIntroLayout
