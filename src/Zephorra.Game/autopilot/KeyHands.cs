@@ -10,7 +10,7 @@ static class BoundKeys
 {
     public static KeyCode For(FlightAction action)
     {
-        foreach (var input in KeyFlightModule.Current.Settings[action])
+        foreach (var input in KeyFlightModule.Current.Settings.InputsOf(action))
             if (input.Kind == ControlInputKind.Key) return (KeyCode)input.Code;
         return KeyCode.None;
     }
@@ -61,8 +61,10 @@ public sealed class KeyStickHand(ScriptedInputSource input) : IStickHand
 
     public void Release()
     {
-        foreach (var action in new[] { FlightAction.SteerLeft, FlightAction.SteerRight, FlightAction.SteerUp, FlightAction.SteerDown })
-            BoundKeys.Set(input, action, false);
+        BoundKeys.Set(input, FlightAction.SteerLeft, false);
+        BoundKeys.Set(input, FlightAction.SteerRight, false);
+        BoundKeys.Set(input, FlightAction.SteerUp, false);
+        BoundKeys.Set(input, FlightAction.SteerDown, false);
     }
 }
 

@@ -139,7 +139,7 @@ public sealed class KeyFlightModule : EngineModule
             wasHeld[a] = held[a];
             bool keyHeld = false, keyTapped = false;
             float axis = 0f, turns = 0f;
-            foreach (var input in settings[(FlightAction)a])
+            foreach (var input in settings.InputsOf((FlightAction)a))
                 switch (input.Kind)
                 {
                     case ControlInputKind.Key:
