@@ -53,21 +53,4 @@ public sealed record HighlandLevelLayout : LevelLayout
     public Volume? Apron { get; init; }
     public IReadOnlyList<BuildingPlacement> Buildings { get; init; } = [];
     public Forest? Trees { get; init; }
-
-    /// <summary>
-    /// The throttle ranges the inland levels are sized for (the pace the first levels were made at): their
-    /// twenty and more route markers need a route of 700 units and more, which the slowest aircraft covers
-    /// with its landing inside the tank only at this pace. Set here, so a calmer pace for the first levels
-    /// does not leave these short of fuel.
-    /// </summary>
-    public static IReadOnlyList<AircraftTuning> BriskTuning { get; } =
-    [
-        new(2.8f, false),   // 0 trainer: gentle, the slowest
-        new(3.4f, false),   // 1 jet trainer: quick and nimble
-        new(3.2f, false),   // 2 aerobatic: agile, turns hardest
-        new(3.0f, false),   // 3 twin: steady
-        new(0.75f, true),   // 4 fighter: fastest, wide turns
-        new(2.6f, false),   // 5 seaplane (on show)
-        new(0.8f, true),    // 6 supersonic (on show)
-    ];
 }

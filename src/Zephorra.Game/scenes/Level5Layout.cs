@@ -19,7 +19,6 @@ public static class Level5Layout
     {
         CurrentLevel = 6,
         Title = Title,
-        Tuning = HighlandLevelLayout.BriskTuning,
         Route = Level5Route.Default,
         AirStart = true,
         StartThrottle = 0.8f,

@@ -19,7 +19,6 @@ public static class Level6Layout
     {
         CurrentLevel = 7,
         Title = Title,
-        Tuning = HighlandLevelLayout.BriskTuning,
         Route = Level6Route.Default,
         AircraftStart = new Vector3(0f, LevelLayout.RunwayHoldHeight, -590f),
         AircraftHeading = 0f,
