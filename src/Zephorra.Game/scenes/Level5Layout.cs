@@ -87,7 +87,7 @@ public static class Level5Layout
         ],
         Trees = new Forest
         {
-            Count = 340,
+            Count = 220,
             Kinds =
             [
                 new(TreeShape.Broadleaf, 9f, Color.FromHex("#D2691E")), new(TreeShape.Broadleaf, 11f, Color.FromHex("#B8401F")),

@@ -101,7 +101,7 @@ public static class Level6Layout
         ],
         Trees = new Forest
         {
-            Count = 360,
+            Count = 260,
             Kinds = [new(TreeShape.Pine, 14f, Color.FromHex("#1E3B2B")), new(TreeShape.Pine, 11f, Color.FromHex("#2A4A36")), new(TreeShape.Pine, 17f, Color.FromHex("#24402F"))],
             MinHeight = -77f,
             MaxHeight = -8f,
