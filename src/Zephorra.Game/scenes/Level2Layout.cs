@@ -57,7 +57,7 @@ public static class Level2Layout
         },
         TakeoffRunway = new(new Vector3(0f, 0.5f, -300f), 250f, 30f, 0f, 36, 18),
         LandingRunway = new(new Vector3(0f, 0.5f, 440f), 400f, 36f, 0f, 36, 18),
-        LandingZone = new(new Vector3(0f, 3f, 405f), new Vector3(46f, 10f, 300f)),
+        LandingZone = new(new Vector3(0f, 3f, 437.5f), new Vector3(46f, 10f, 405f)),
         Apron = new(new Vector3(62f, 0f, -280f), new Vector3(48f, 0f, 150f)),
         Taxiway = new(new Vector3(28f, 0f, -235f), new Vector3(26f, 0f, 14f)),
         AircraftStart = new(0f, CoastalLevelLayout.RunwayHoldHeight, -410f),
