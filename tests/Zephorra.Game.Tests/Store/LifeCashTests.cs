@@ -237,7 +237,7 @@ public sealed class RefillTests
     [InlineData(0, "Next +10000 in 5:30")]
     [InlineData(61.5, "Next +10000 in 4:29")]
     [InlineData(329, "Next +10000 in 0:01")]
-    [InlineData(400, "Next +10000 in 0:00")]
+    [InlineData(400, "Next +10000 any moment")]
     public void The_life_dialog_counts_down_to_the_next_refill(double seconds, string shown)
     {
         using var engine = new Engine();
