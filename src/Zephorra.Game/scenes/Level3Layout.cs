@@ -92,10 +92,10 @@ public static class Level3Layout
         ],
         // A hot, clear day: deep blue overhead, a dusty ochre haze along the horizon, the sun low in the east.
         SkyTop = new Color(0.2f, 0.42f, 0.78f),
-        SkyHorizon = new Color(0.93f, 0.8f, 0.62f),
+        SkyHorizon = new Color(0.9f, 0.82f, 0.7f),
         SkyBelow = new Color(0.45f, 0.3f, 0.2f),
-        FogColor = new Color(0.9f, 0.76f, 0.58f),
-        FogDensity = 0.0011f,
+        FogColor = new Color(0.86f, 0.79f, 0.68f),
+        FogDensity = 0.0008f,
         Ambient = new Color(0.5f, 0.42f, 0.36f),
         Sun = new Color(1f, 0.88f, 0.7f),
         SunIntensity = 1.15f,

@@ -28,7 +28,7 @@ public static class Level4Route
         BlinkingArrows = [(new Vector3(0f, 5.5f, -420f), 0f), (new Vector3(0f, 9f, 250f), 0f)],
         ApproachTrigger = new Volume(new Vector3(0f, 40f, 252f), new Vector3(120f, 80f, 20f)),
         HintVolume = new Volume(new Vector3(0f, 50f, -330f), new Vector3(200f, 100f, 300f)),
-        HintText = "Thread the twenty hoops down the harbour, take the stars behind them, land on the north quay",
+        HintText = "Thread the hoops down the harbour and land on the north quay",
         RingMissedVolumes =
         [
             new Volume(new Vector3(-62f, 45f, -70f), new Vector3(30f, 90f, 520f)),
