@@ -12,16 +12,41 @@ namespace Zephorra.Game.Tests.Scenes;
 /// </summary>
 public sealed class RouteLayoutTests
 {
-    public static TheoryData<string> Levels => new() { "Level1", "Level2" };
+    public static TheoryData<string> Levels => new() { "Level1", "Level2", "Level3", "Level4" };
 
-    static CoastalLevelLayout Layout(string level) => level == "Level1" ? CoastalLevelLayout.Default : Level2Layout.Default;
+    static LevelLayout Layout(string level) => level switch
+    {
+        "Level1" => CoastalLevelLayout.Default,
+        "Level2" => Level2Layout.Default,
+        "Level3" => Level3Layout.Default,
+        _ => Level4Layout.Default,
+    };
+
+    /// <summary>The height of the land or the water under a point of the level.</summary>
+    static Func<float, float, float> Ground(LevelLayout layout) => layout switch
+    {
+        CoastalLevelLayout c => Above(new CoastTerrain(c.Coast).Height, c.SeaLevel),
+        HarbourLevelLayout h => Above(new CoastTerrain(h.Coast).Height, h.SeaLevel),
+        CanyonLevelLayout k => Above(new CanyonTerrain(k.Canyon).Height, k.Canyon.WaterLevel),
+        _ => throw new ArgumentException($"no ground for {layout.GetType().Name}"),
+    };
+
+    static Func<float, float, float> Above(Func<float, float, float> land, float water) => (x, z) => MathF.Max(land(x, z), water);
+
+    /// <summary>
+    /// The least distance along the way between one point of the route and the next: the harbour's stars sit
+    /// just behind their hoops, the other routes space every point out.
+    /// </summary>
+    static float Spacing(string level) => level == "Level4" ? 12f : 25f;
 
     /// <summary>The route's points in the order they are flown, from the aircraft's start.</summary>
-    static List<Vector3> Course(CoastalLevelLayout layout) => layout.Route.Course(layout.AircraftStart).ToList();
+    static List<Vector3> Course(LevelLayout layout) => layout.Route.Course(layout.AircraftStart).ToList();
 
     [Theory]
     [InlineData("Level1", 4, 6000)]
     [InlineData("Level2", 8, 7000)]
+    [InlineData("Level3", 10, 9000)]
+    [InlineData("Level4", 12, 13000)]
     public void The_markers_of_a_whole_route_pay_their_reward_row_with_three_stars(string level, int markers, int points)
     {
         var layout = Layout(level);
@@ -52,7 +77,7 @@ public sealed class RouteLayoutTests
         foreach (var p in course)
         {
             float along = p.Z - previous.Z;
-            Assert.True(along >= 25f, $"{p} is only {along} units on from {previous}");
+            Assert.True(along >= Spacing(level), $"{p} is only {along} units on from {previous}");
             // One up in five along is about 11 degrees: inside the 15 degrees the stick commands, with the slowest climber's lag to spare.
             Assert.True(p.Y - MathF.Max(previous.Y, 5f) <= along / 5f, $"{p} climbs too steeply from {previous}");
             previous = p;
@@ -88,10 +113,10 @@ public sealed class RouteLayoutTests
     public void The_route_keeps_out_of_the_ground_and_of_the_volumes_that_warn_off_the_course(string level)
     {
         var layout = Layout(level);
-        var coast = new CoastTerrain(layout.Coast);
+        var ground = Ground(layout);
         foreach (var p in Course(layout))
         {
-            Assert.True(p.Y - MathF.Max(coast.Height(p.X, p.Z), layout.SeaLevel) >= 6f, $"{p} is too near the ground");
+            Assert.True(p.Y - ground(p.X, p.Z) >= 6f, $"{p} is too near the ground");
             foreach (var v in layout.OutOfRouteZones.Concat(layout.Route.RingMissedVolumes))
                 Assert.False(Inside(v, p, margin: 15f), $"{p} is within 15 of a volume at {v.Center}");
         }
