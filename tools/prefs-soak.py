@@ -159,7 +159,9 @@ def main():
     print(f"  killed within 1 s after the completion: {len(after)}, holding it: {sum(r['kind'] == 'completed' for r in after)}")
     print(f"  killed more than 1 s after the completion (estimated): {len(late)}, holding it: {len(late) - len(late_lost)}")
     print(f"  killed more than 1 s after the completed panel line: {len(late_panel)}, holding it: {sum(r['kind'] == 'completed' for r in late_panel)}")
-    print(f"  leftover temporary or set-aside files: {sum(len(r['leftovers']) for r in results)}")
+    temporaries = sum(n.endswith("tmp") for r in results for n in r["leftovers"])
+    print(f"  temporary files left by a kill in the middle of a write (the next start removes them): {temporaries}")
+    print(f"  damaged files set aside: {sum(len(r['leftovers']) for r in results) - temporaries}")
     for r in results:
         if r["kind"] in ("mixed", "unparseable") or r in late_lost:
             print("  FAULT", json.dumps(r, ensure_ascii=False))
@@ -171,7 +173,7 @@ def main():
         if t not in good:
             print("  FAULT", json.dumps(t, ensure_ascii=False))
 
-    faults = kinds["mixed"] + kinds["unparseable"] + len(late_lost) + len(terms) - len(good)
+    faults = kinds["mixed"] + kinds["unparseable"] + len(late_lost) + len(terms) - len(good) + sum(len(r["leftovers"]) for r in results) - temporaries
     print("PASS" if faults == 0 else f"FAIL: {faults} faults")
     return 0 if faults == 0 else 1
 

@@ -40,7 +40,17 @@ public static class GameRunner
         }
         HostSetup.Configure(engine, options);
         var render = engine.Module<RenderModule>();
-        using var window = options.Headless ? null : OpenWindow(engine, options);
+        GameWindow? opened = null;
+        try
+        {
+            if (!options.Headless) opened = OpenWindow(engine, options);
+        }
+        catch (InvalidOperationException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 1;
+        }
+        using var window = opened;
         if (options.Headless) render.Backend = new HeadlessRenderBackend(options.Window.Width, options.Window.Height);
         AutopilotHookup.Attach(engine, options);
         using var recording = InputRecording.Attach(engine, options);

@@ -79,7 +79,6 @@ public sealed class ProgramSavingTests : IDisposable
         Assert.True(process.WaitForExit(30_000));
 
         AssertHoldsTheCompletion();
-        Assert.Empty(Directory.GetFiles(DataDir, "*.tmp"));
     }
 
     [Fact]
@@ -118,6 +117,25 @@ public sealed class ProgramSavingTests : IDisposable
         Assert.Contains(DataDir, warning);
         Assert.Equal("{\"health_Index\": 5}", File.ReadAllText(PrefsPath));
         Assert.False(File.Exists(Path.Combine(DataDir, LogFile.FileName)));
+    }
+
+    [Fact]
+    public void Two_copies_started_together_on_one_folder_never_both_lose_their_save()
+    {
+        for (int pair = 0; pair < 5; pair++)
+        {
+            var runs = new[] { 0, 1 }.AsParallel().Select(_ =>
+                ProgramProcess.Start(home, "--headless", "--scene", "2", "--frames", "30", "--data-dir", DataDir)).ToArray();
+
+            Assert.All(runs, run => Assert.Equal(0, run.ExitCode));
+            // Whichever started second was told so; the first saved.
+            var told = runs.Count(run => run.Err.Contains("another copy"));
+            Assert.True(told <= 1, string.Join("\n", runs.Select(r => r.Err)));
+            Assert.All(runs, run => Assert.True(run.Err == "" || run.Err.Contains("another copy"), run.Err));
+            using var saved = JsonDocument.Parse(File.ReadAllBytes(PrefsPath));
+            Assert.Equal(JsonValueKind.Object, saved.RootElement.ValueKind);
+            Assert.Empty(Directory.GetFiles(DataDir, "*.tmp"));
+        }
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Zephorra.Game.Frontend;
 using Zephorra.Game.Level;
 using Zephorra.Game.Scenes;
+using Zephorra.Game.Store;
 using Zephorra.Platform.UI;
 
 namespace Zephorra.Game.Autopilot;
@@ -9,6 +10,9 @@ namespace Zephorra.Game.Autopilot;
 // unlocked level, and on from its result panel — all by tapping the same buttons a player would.
 public sealed partial class Pilot
 {
+    /// <summary>Highest aircraft that can be bought and flown (5 and 6 are not out yet).</summary>
+    const int LastBuyable = 4;
+
     /// <summary>Frames the robot lets a menu panel change settle before it decides again.</summary>
     public int menuPauseFrames = 90;
     /// <summary>Times a failed level is flown again before the robot goes back to the menu.</summary>
@@ -23,6 +27,8 @@ public sealed partial class Pilot
 
     readonly HashSet<int> landed = new();
     int menuWait, retries, lastLevel;
+    // Whether the level to fly has been pressed on this visit to the level selection (a player reads its objective first).
+    bool levelPressed;
 
     /// <summary>From now on the robot plays the whole road, from whatever scene is running.</summary>
     public void PlayWholeRoad() => playsRoad = true;
@@ -58,12 +64,37 @@ public sealed partial class Pilot
         else if (Shown(m.menu)) MenuTap(BoundIn(m.menu!, nameof(Menu_Manager.play)), "menu: play");
         else if (Shown(m.store_obj)) WorkShop(m);
         else if (Shown(m.levelsDialogue)) WorkLevels(m);
+        if (!Shown(m.levelsDialogue)) levelPressed = false;
     }
 
-    /// <summary>In the shop: on to the level selection with the aircraft on show.</summary>
+    /// <summary>
+    /// In the shop: the best aircraft the cash buys (the dearest one not owned yet that can be bought), else the
+    /// best one owned; the arrows to it, buy it if need be, and on to the level selection with it.
+    /// </summary>
     void WorkShop(Menu_Manager m)
     {
-        MenuTap(BoundIn(m.store_obj!, nameof(Menu_Manager.select_level_dialogue)), "shop: select level");
+        var shop = Store_Manager.instance;
+        var panel = m.store_obj!;
+        if (shop == null || !shop)
+        {
+            MenuTap(BoundIn(panel, nameof(Store_Manager.select_level_dialogue)), "shop: select level");
+            return;
+        }
+        int want = BestAircraft(shop);
+        int shown = Store_Manager.plane_number;
+        if (shown < want) MenuTap(BoundIn(panel, nameof(Store_Manager.Next_player)), "shop: next aircraft");
+        else if (shown > want) MenuTap(BoundIn(panel, nameof(Store_Manager.Previous_player)), "shop: previous aircraft");
+        else if (!shop.IsOwned(want)) MenuTap(BoundIn(panel, nameof(Store_Manager.buy_plane)), "shop: buy aircraft", want);
+        else MenuTap(BoundIn(panel, nameof(Store_Manager.select_level_dialogue)), "shop: select level with aircraft", want);
+    }
+
+    static int BestAircraft(Store_Manager shop)
+    {
+        for (int i = LastBuyable; i >= 1; i--)
+            if (!shop.IsOwned(i) && i < shop.prices_Val.Length && shop.prices_Val[i] <= shop.Cash) return i;
+        for (int i = LastBuyable; i >= 1; i--)
+            if (shop.IsOwned(i)) return i;
+        return 0;
     }
 
     /// <summary>In the level selection: the highest unlocked level that can be flown, then start.</summary>
@@ -76,16 +107,22 @@ public sealed partial class Pilot
             Note("no unlocked level left to fly");
             return;
         }
-        if (m.level_number != target)
+        if (m.level_number != target || !levelPressed)
         {
-            var button = BoundIn(m.levelsDialogue!, $"level{target}_Button");
-            if (button != null && InView(button)) MenuTap(button, $"level {target}");
+            var button = BoundIn(m.levelsDialogue!, LevelButtons[target - 1]);
+            if (button != null && InView(button)) levelPressed |= MenuTap(button, "level", target);
             else MenuTap(BoundIn(m.levelsDialogue!, nameof(ScrollRectSnap.NextItem)), "level list: next page");
             return;
         }
         lastLevel = target;
-        MenuTap(BoundIn(m.levelsDialogue!, nameof(Menu_Manager.load_level)), $"start level {target}");
+        MenuTap(BoundIn(m.levelsDialogue!, nameof(Menu_Manager.load_level)), "start level", target);
     }
+
+    static readonly string[] LevelButtons =
+    [
+        nameof(Menu_Manager.level1_Button), nameof(Menu_Manager.level2_Button), nameof(Menu_Manager.level3_Button),
+        nameof(Menu_Manager.level4_Button), nameof(Menu_Manager.level5_Button), nameof(Menu_Manager.level6_Button),
+    ];
 
     /// <summary>The highest unlocked menu level whose scene is a real level (0 when there is none).</summary>
     static int HighestPlayableLevel()
@@ -123,10 +160,11 @@ public sealed partial class Pilot
         return true;
     }
 
-    bool MenuTap(Button? button, string what)
+    // Taps a menu button and notes it (with the level it is about, when there is one).
+    bool MenuTap(Button? button, string what, int level = 0)
     {
         if (button == null || !ScreenPoints.Usable(button) || !Tap(button)) return false;
-        Note(what);
+        Note(level > 0 ? $"{what} {level}" : what);
         menuWait = menuPauseFrames;
         return true;
     }

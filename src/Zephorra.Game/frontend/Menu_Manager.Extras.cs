@@ -98,7 +98,7 @@ public partial class Menu_Manager
     /// <summary>Adds 4000 life cash.</summary>
     public void CashZeroPointNineNine()
     {
-        int now = PlayerPrefs.GetInt(SavedKeys.LifeCash) + 4000;
+        int now = SavedNumbers.Add(PlayerPrefs.GetInt(SavedKeys.LifeCash), 4000);
         PlayerPrefs.SetInt(SavedKeys.LifeCash, now);
         Debug.Log("You Got" + now.ToString(CultureInfo.InvariantCulture));
     }

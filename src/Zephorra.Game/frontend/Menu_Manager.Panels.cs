@@ -1,5 +1,6 @@
 using Zephorra.Game.Ads;
 using Zephorra.Game.Level;
+using Zephorra.Game.Store;
 
 namespace Zephorra.Game.Frontend;
 
@@ -17,7 +18,7 @@ public partial class Menu_Manager
         anim_played = false;
         Invoke(nameof(anim_played_set), 4f);
         static_plane?.SetActive(false);
-        Shop(PlanePriceRefresh);
+        Store_Manager.instance?.plane_price_refresh();
         play_click_anim();
         Invoke(nameof(activate_container_Slider), 2.01f);
         Invoke(nameof(activate_temploading), 1f);
@@ -37,7 +38,7 @@ public partial class Menu_Manager
         play_click_anim();
         bg_Store_Sprite?.SetActive(true);
         bg_Menu_Sprite?.SetActive(false);
-        Shop(PlanePriceRefresh);
+        Store_Manager.instance?.plane_price_refresh();
         Invoke(nameof(activate_container_Slider), 2.01f);
     }
 
@@ -50,7 +51,7 @@ public partial class Menu_Manager
         var level = Game_Manager.instance;
         if (level && level!.ringmissionpanel) level.ringmissionpanel!.SetActive(false);
         levelsDialogue?.SetActive(true);
-        Shop(ActivePlaneAccessories);
+        Store_Manager.instance?.active_plane_acessaries();
         AdsManager.Instance?.hideBanner();
     }
 
@@ -77,7 +78,7 @@ public partial class Menu_Manager
         bg_Store_Sprite?.SetActive(false);
         bg_Menu_Sprite?.SetActive(true);
         static_plane?.SetActive(true);
-        Shop(EnablePlaneOnBack);
+        Store_Manager.instance?.enable_plane_OnBack();
         isPlay = false;
         AdsManager.Instance?.hideBanner();
     }

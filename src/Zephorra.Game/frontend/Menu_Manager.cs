@@ -21,9 +21,6 @@ public partial class Menu_Manager : Behaviour
     public const string MenuClip = "menu_anim", StoreClip = "store_anim", LevelsClip = "levels_anim";
     public const string SettingClip = "setting_anim 1", QuitClip = "quit_anim";
 
-    // The shop's steps the menu runs on the shop of its scene.
-    const string PlanePriceRefresh = "plane_price_refresh", ActivePlaneAccessories = "active_plane_acessaries", EnablePlaneOnBack = "enable_plane_OnBack";
-
     /// <summary>Seconds from an exit clip's start to the follow-up step that switches the panels.</summary>
     const float FollowUpDelay = 1f;
 
@@ -95,7 +92,7 @@ public partial class Menu_Manager : Behaviour
             store_obj?.SetActive(true);
             isPlay = true;
             static_plane?.SetActive(false);
-            Shop(PlanePriceRefresh);
+            Store_Manager.instance?.plane_price_refresh();
             Invoke(nameof(activate_container_Slider), 1.01f);
         }
         else level_selection_pannel();
@@ -123,13 +120,6 @@ public partial class Menu_Manager : Behaviour
     public void click_sound() => PlaySound.instance?.PlayButtonSound();
 
     public void anim_played_set() => anim_played = true;
-
-    /// <summary>Runs one of the shop's steps on the shop of this scene.</summary>
-    static void Shop(string operation)
-    {
-        var shop = Store_Manager.instance;
-        if (shop) shop!.SendMessage(operation, SendMessageOptions.DontRequireReceiver);
-    }
 
     /// <summary>Plays a panel's clip backwards from its end, so the panel leaves as it came.</summary>
     static void PlayBackwards(Animation? animation, string clip)

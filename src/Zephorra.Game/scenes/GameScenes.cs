@@ -16,8 +16,8 @@ public static class GameScenes
         new CoastalLevelScene(Level2Layout.Default),
         new CanyonLevelScene(Level3Layout.Default),
         new HarbourLevelScene(Level4Layout.Default),
-        new PlaceholderScene(Names[6]),
-        new PlaceholderScene(Names[7]),
+        new HighlandLevelScene(Level5Layout.Default),
+        new HighlandLevelScene(Level6Layout.Default),
     ];
 
     /// <summary>The scene number for a number or a scene name; -1 when there is none.</summary>

@@ -13,6 +13,9 @@ namespace Zephorra.Game.Scenes;
 /// <summary>What a level's land builder hands the frame: the environment root, the ground's heights, the materials and the landing runway.</summary>
 public sealed record LevelGround(GameObject Environment, HeightGrid Ground, Templates.SceneMaterials Materials, GameObject LandingRunway);
 
+/// <summary>What the frame built that a land builder may attach scenery to afterwards: the main camera, the level controller, the canvas, the chosen aircraft.</summary>
+public sealed record LevelRig(EngineCamera MainCamera, Game_Manager Level, FlightHud Hud, AircraftRig Aircraft);
+
 /// <summary>
 /// Everything a level scene has beyond its land, the same on every level: the light and the clouds, the
 /// landing zone, out-of-route zones and boundary, the seven aircraft (only the chosen one awake), the chase
@@ -22,7 +25,7 @@ public sealed record LevelGround(GameObject Environment, HeightGrid Ground, Temp
 /// </summary>
 public static class LevelFrame
 {
-    public static void Build(LevelLayout layout, LevelGround ground)
+    public static LevelRig Build(LevelLayout layout, LevelGround ground)
     {
         int chosen = Math.Clamp(Store_Manager.plane_number, 0, AircraftModels.Count - 1);
 
@@ -42,7 +45,8 @@ public static class LevelFrame
             var zone = layout.OutOfRouteZones[z];
             SceneKit.Add($"OutOfRoute{z}", tag: HeliController.OutOfRouteTag, parent: route.transform, layer: Templates.ZoneLayer)
                 .At(zone.Center)
-                .With<BoxCollider>(c => { c.isTrigger = true; c.size = zone.Size; });
+                .With<BoxCollider>(c => { c.isTrigger = true; c.size = zone.Size; })
+                .With<Scenery.boxsee>();
         }
         var boundaryCenter = SceneKit.Add("BoundaryCenter", parent: route.transform).At(layout.BoundaryCenter);
 
@@ -131,6 +135,7 @@ public static class LevelFrame
         // ---- The living scenery ----
         Templates.LivingScenery(layout.LivingScenery, ground, rigs[chosen].Root.transform);
         _ = slider;
+        return new LevelRig(chase, level, hud, rigs[chosen]);
     }
 
     /// <summary>Sky, sun, ambient light and fog.</summary>

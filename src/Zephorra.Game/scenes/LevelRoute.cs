@@ -48,6 +48,7 @@ public static class LevelRoute
         chain.AddComponent<Follow_Checkpoints>(f => f.checkpoints = checkpoints);
 
         // ---- The ring course: each ring shows the next; only the first shows at the start ----
+        var missed = Templates.RingMissedNotice(gamePlay);
         var course = SceneKit.Add("RingCourse", parent: root.transform);
         var rings = new List<GameObject>();
         RingShow? previous = null;
@@ -57,7 +58,7 @@ public static class LevelRoute
             var to = route.Rings[Math.Min(route.Rings.Count - 1, k + 1)];
             if (route.Rings.Count == 1) (from, to) = (layout.AircraftStart, route.Rings[0]);
             float heading = MathF.Atan2(to.X - from.X, to.Z - from.Z) * Mathf.Rad2Deg;
-            var (ring, show) = Templates.Ring(k, route.Rings[k], heading, route, lit, course.transform);
+            var (ring, show) = Templates.Ring(k, route.Rings[k], heading, route, lit, course.transform, missed);
             if (previous != null)
             {
                 previous.ring1 = ring;
@@ -85,7 +86,6 @@ public static class LevelRoute
         var hint = Templates.HintPanel(gamePlay, route.HintText);
         Templates.Volume("RingMissionHint", route.HintVolume, root.transform).With<ringmissionscript>(r => r.panel1 = hint);
         parts.Level.ringmissionpanel = hint;
-        var missed = Templates.RingMissedNotice(gamePlay);
         for (int k = 0; k < route.RingMissedVolumes.Count; k++)
             Templates.Volume($"RingMissed{k}", route.RingMissedVolumes[k], root.transform).With<ringmissedpanel>(r => r.ringmisseddialouge = missed);
 

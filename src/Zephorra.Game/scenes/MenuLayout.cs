@@ -40,9 +40,11 @@ public sealed record MenuLayout
     public IReadOnlyList<(Vector3 at, float width)> Clouds { get; init; } = [(new(-260f, 120f, 520f), 130f), (new(180f, 150f, 640f), 170f), (new(420f, 110f, 420f), 110f), (new(-520f, 160f, 760f), 190f)];
 
     // ---- the stage and the camera ----
-    /// <summary>The round pad the aircraft on show (and the shop's turntable) stands on.</summary>
+    /// <summary>The round pad the aircraft on show stands on.</summary>
     public Vector3 Stage { get; init; } = new(0f, 0.05f, 0f);
     public float StageRadius { get; init; } = 7.5f;
+    /// <summary>Where the shop's turntable stands on the apron, away from the stage (the shop has its own camera).</summary>
+    public Vector3 ShopTurntable { get; init; } = new(30f, 0.05f, -8f);
     /// <summary>The aircraft on show beside the main panel, by aircraft index.</summary>
     public int ShowAircraft { get; init; } = 0;
     /// <summary>The camera: where it stands and the point it looks at (left of the stage, so the stage sits right of the panels).</summary>

@@ -3,6 +3,7 @@ using Zephorra.Game.Content.Audio;
 using Zephorra.Game.Content.Models;
 using Zephorra.Game.Frontend;
 using Zephorra.Game.Level;
+using Zephorra.Game.Store;
 using Zephorra.Platform.Rendering;
 using Zephorra.Platform.UI;
 using static Zephorra.Game.Scenes.UiKit;
@@ -31,7 +32,7 @@ public sealed class MenuScene(MenuLayout? layout = null) : SceneDefinition
 
         // ---- Light, apron and hangars ----
         Atmosphere();
-        var (stage, staticPlane) = Backdrop(materials);
+        var staticPlane = Backdrop(materials);
 
         // ---- Camera ----
         var cameraObject = SceneKit.Add("Main Camera", tag: "MainCamera").At(layout.CameraAt);
@@ -56,22 +57,28 @@ public sealed class MenuScene(MenuLayout? layout = null) : SceneDefinition
         var canvas = new GameObject("MenuCanvas").AddComponent<Canvas>(c => c.sortingOrder = 10);
         var root = Fill("Root", canvas.transform);
 
-        var main = MainPanel(root, menu);
-        var levels = LevelPanel(root, menu);
-        var store = StoreSlot(root, menu);
+        // The shop: its turntable on the apron beside the stage, seen by its own camera; its panel on the canvas.
+        var shop = Templates.Shop(ShopLayout.Default with { TurntableCenter = layout.ShopTurntable }, root, null, materials.Lit);
+        shop.BackButton.onClick.AddPersistent(menu, nameof(Menu_Manager.storeToMenu));
+        shop.View.menuCamera = camera;
+        var main = MainPanel(root, menu, shop.Store);
+        var levels = LevelPanel(root, menu, shop.Store);
+        shop.Store.level = levels.panel;
         Settings(root, menu);
         QuitDialog(root, menu);
         Overlays(root, menu);
+        var dialogs = Templates.ShopDialogs(root, shop.Store);
         var pictures = LoadingScreen(root, menu);
+        shop.Wire(main.cash, levels.cash, main.lifeCash, levels.lifeCash, levels.attributes);
 
         menu.menu = main.panel;
-        menu.store_obj = store.panel;
-        menu.container_Slider = store.containerSlider;
+        menu.store_obj = shop.Panel;
+        menu.container_Slider = shop.ContainerSlider;
         menu.levelsDialogue = levels.panel;
+        menu.inapp_cash_dialogue = dialogs.CoinShop;
+        menu.ad_life_dialogue = dialogs.LifeDialog;
         menu.static_plane = staticPlane;
         main.panel.SetActive(true);
-
-        _ = new ShopSlot(root, stage, camera, menu, levels.panel, levels.attributes, main.lifeCash, levels.lifeCash, main.cash, levels.cash);
 
         // ---- Sound and services ----
         SoundRig.Build(null, cameraObject, SoundScene.Menu);
@@ -94,7 +101,7 @@ public sealed class MenuScene(MenuLayout? layout = null) : SceneDefinition
     }
 
     /// <summary>The airfield round the stage: grass, the apron, a runway beyond, hangars, a tower, tanks, trees and clouds.</summary>
-    (Transform stage, GameObject staticPlane) Backdrop(Templates.SceneMaterials materials)
+    GameObject Backdrop(Templates.SceneMaterials materials)
     {
         var airfield = SceneKit.Add("Airfield");
         Templates.Ground("Grass", layout.GrassSize, -0.06f, layout.Grass, materials.Scenery, airfield.transform);
@@ -121,17 +128,17 @@ public sealed class MenuScene(MenuLayout? layout = null) : SceneDefinition
         var clouds = SceneKit.Add("Clouds");
         for (int i = 0; i < layout.Clouds.Count; i++) Templates.Cloud($"Cloud{i}", layout.Clouds[i].at, layout.Clouds[i].width, i, clouds.transform);
 
-        var stage = Templates.Stage(layout.Stage, layout.StageRadius, materials.Scenery, airfield.transform);
+        Templates.Stage(layout.Stage, layout.StageRadius, materials.Scenery, airfield.transform);
         // The aircraft on show turns slowly on its stage beside the main panel.
         var turntable = SceneKit.Add("StageTurn").At(layout.Stage + new Vector3(0, 0.09f, 0));
         var plane = Templates.ShowAircraft("static_plane", layout.ShowAircraft, materials.Lit, turntable.transform);
         turntable.AddComponent<GameAnimation>(g => g.obj = turntable);
-        return (turntable.transform, plane);
+        return plane;
     }
 
     // ---- main panel ----
 
-    (GameObject panel, Text cash, Text lifeCash) MainPanel(RectTransform root, Menu_Manager menu)
+    (GameObject panel, Text cash, Text lifeCash) MainPanel(RectTransform root, Menu_Manager menu, Store_Manager store)
     {
         var (panel, body) = Templates.MenuPanel("MainMenu", root, Menu_Manager.MenuClip, new Vector2(-700, 0));
         var column = Rect("Column", body, Left, new Vector2(400, 0), new Vector2(700, 1000));
@@ -149,58 +156,38 @@ public sealed class MenuScene(MenuLayout? layout = null) : SceneDefinition
         RoundButton("Quintarra", row, Center, new Vector2(75, 0), 110, Palette.Teal, menu, nameof(Menu_Manager.link_Quintarra), UiIcon.Star, "QUINTARRA");
         RoundButton("Selvenda", row, Center, new Vector2(220, 0), 110, Palette.Orange, menu, nameof(Menu_Manager.link_Selvenda), UiIcon.Star, "SELVENDA");
 
-        var cash = Templates.BalanceChip("Cash", body, TopRight, new Vector2(-520, -70), UiIcon.Coin, HudStyle.Gold, Stored(SavedKeys.Cash));
-        var life = Templates.BalanceChip("LifeCash", body, TopRight, new Vector2(-190, -70), UiIcon.Heart, HudStyle.Red, Stored(SavedKeys.LifeCash));
+        var (cash, life) = Templates.BalancePills(body, TopRight, new Vector2(-380, -70), store);
         return (panel, cash, life);
-    }
-
-    // A balance as saved when the scene is built; the shop keeps the labels up to date from then on.
-    static string Stored(string key) => PlayerPrefs.GetInt(key).ToString(CultureInfo.InvariantCulture);
-
-    // ---- shop slot: the shop's own panel goes here ----
-
-    (GameObject panel, GameObject containerSlider) StoreSlot(RectTransform root, Menu_Manager menu)
-    {
-        var (panel, body) = Templates.MenuPanel("Store", root, Menu_Manager.StoreClip, new Vector2(0, -400));
-        Shape("TopBar", body, Top, new Vector2(0, -70), new Vector2(1920, 140), HudStyle.Glass, corner: 0f);
-        Label("Title", body, Top, new Vector2(0, -70), new Vector2(800, 100), "HANGAR", 64, HudStyle.Ink, bold: true);
-        RoundButton("Back", body, TopLeft, new Vector2(100, -70), 100, HudStyle.Navy, menu, nameof(Menu_Manager.storeToMenu), UiIcon.ChevronLeft);
-        var strip = Rect("ContainerSlider", body, Bottom, new Vector2(0, 130), new Vector2(1300, 180));
-        Shape("Glass", strip, Center, Vector2.Zero, new Vector2(1300, 180), HudStyle.Glass, corner: 40f);
-        Label("Aircraft", strip, Left, new Vector2(330, 0), new Vector2(600, 90), AircraftModels.Build(0).Name.ToUpperInvariant(), 52, HudStyle.Ink, bold: true);
-        CaptionButton("SelectLevel", strip, Right, new Vector2(-260, 0), new Vector2(440, 120), "SELECT LEVEL", HudStyle.Gold, HudStyle.Navy,
-            menu, nameof(Menu_Manager.select_level_dialogue), UiIcon.ChevronRight);
-        strip.gameObject.SetActive(false);
-        return (panel, strip.gameObject);
     }
 
     // ---- level selection ----
 
-    (GameObject panel, Text[] attributes, Text lifeCash, Text cash) LevelPanel(RectTransform root, Menu_Manager menu)
+    (GameObject panel, Text[] attributes, Text lifeCash, Text cash) LevelPanel(RectTransform root, Menu_Manager menu, Store_Manager store)
     {
         var (panel, body) = Templates.MenuPanel("LevelSelection", root, Menu_Manager.LevelsClip, new Vector2(0, 500));
         panel.AddComponent<LevelSelection>();
         Shape("TopBar", body, Top, new Vector2(0, -70), new Vector2(1920, 140), HudStyle.Glass, corner: 0f);
         Label("Title", body, Top, new Vector2(0, -70), new Vector2(800, 100), "SELECT LEVEL", 64, HudStyle.Ink, bold: true);
         RoundButton("Back", body, TopLeft, new Vector2(100, -70), 100, HudStyle.Navy, menu, nameof(Menu_Manager.levelToMenu), UiIcon.ChevronLeft);
-        var cash = Templates.BalanceChip("Cash", body, TopRight, new Vector2(-520, -70), UiIcon.Coin, HudStyle.Gold, Stored(SavedKeys.Cash));
-        var life = Templates.BalanceChip("LifeCash", body, TopRight, new Vector2(-190, -70), UiIcon.Heart, HudStyle.Red, Stored(SavedKeys.LifeCash));
+        var (cash, life) = Templates.BalancePills(body, TopRight, new Vector2(-380, -70), store);
 
         // The level list: pages of level buttons in a snapping scroll view, with arrows to step through them.
-        const float ViewWidth = 1050f, ViewHeight = 560f;
+        const float ViewWidth = 960f, ViewHeight = 560f, ViewX = 600f;
         int pages = (layout.LevelNames.Count + layout.LevelsPerPage - 1) / layout.LevelsPerPage;
-        var view = Rect("LevelList", body, Left, new Vector2(640, 20), new Vector2(ViewWidth, ViewHeight));
+        var view = Rect("LevelList", body, Left, new Vector2(ViewX, 20), new Vector2(ViewWidth, ViewHeight));
         view.gameObject.AddComponent<Image>(i => i.color = Color.white.WithAlpha(0f));
         view.gameObject.AddComponent<RectMask2D>();
         var content = Rect("Content", view, Left, Vector2.Zero, new Vector2(ViewWidth * pages, ViewHeight));
         content.pivot = new Vector2(0f, 0.5f);
         var selected = new GameObject?[6];
         var normal = new GameObject?[6];
+        var holders = new GameObject?[6];
         for (int k = 0; k < layout.LevelNames.Count; k++)
         {
             int page = k / layout.LevelsPerPage, slot = k % layout.LevelsPerPage;
             float x = page * ViewWidth + (slot + 0.5f) * ViewWidth / layout.LevelsPerPage;
             (selected[k], normal[k]) = LevelButton(content, new Vector2(x, 0), k + 1, layout.LevelNames[k], menu);
+            holders[k] = selected[k]!.transform.parent!.gameObject;
         }
         var scroll = view.gameObject.AddComponent<ScrollRect>(s =>
         {
@@ -211,8 +198,8 @@ public sealed class MenuScene(MenuLayout? layout = null) : SceneDefinition
             s.movementType = ScrollRect.MovementType.Elastic;
             s.elasticity = 0.1f;
         });
-        var next = RoundButton("Next", body, Left, new Vector2(640 + ViewWidth * 0.5f + 60, 20), 90, HudStyle.Navy, null, null, UiIcon.ChevronRight);
-        var previous = RoundButton("Previous", body, Left, new Vector2(640 - ViewWidth * 0.5f - 60, 20), 90, HudStyle.Navy, null, null, UiIcon.ChevronLeft);
+        var next = RoundButton("Next", body, Left, new Vector2(ViewX + ViewWidth * 0.5f + 55, 20), 90, HudStyle.Navy, null, null, UiIcon.ChevronRight);
+        var previous = RoundButton("Previous", body, Left, new Vector2(ViewX - ViewWidth * 0.5f - 55, 20), 90, HudStyle.Navy, null, null, UiIcon.ChevronLeft);
         var snap = view.gameObject.AddComponent<ScrollRectSnap>(s =>
         {
             s.screens = pages;
@@ -224,15 +211,17 @@ public sealed class MenuScene(MenuLayout? layout = null) : SceneDefinition
         previous.onClick.AddPersistent(snap, nameof(ScrollRectSnap.PreviousItem));
         scroll.onDrag.AddPersistent(snap, nameof(ScrollRectSnap.OnDrag));
         scroll.onEndDrag.AddPersistent(snap, nameof(ScrollRectSnap.DragEnd));
-        var lockedNotice = Label("LockedLevels", body, Left, new Vector2(640, -300), new Vector2(1000, 60),
-            "Land a level to unlock the next one", 34, HudStyle.Dim);
+        var lockedNotice = Rect("LockedLevels", body, Left, new Vector2(ViewX, -310), new Vector2(720, 70));
+        Shape("Back", lockedNotice, Center, Vector2.Zero, new Vector2(720, 70), HudStyle.Glass, corner: 35f);
+        Icon("Lock", lockedNotice, Left, new Vector2(50, 0), 38, UiIcon.Lock, HudStyle.Gold);
+        Label("Text", lockedNotice, Center, new Vector2(25, 0), new Vector2(640, 60), "Land a level to unlock the next one", 34, HudStyle.Ink);
 
         // The selected level: number, entry amount, objective, the aircraft's numbers, start.
         var card = Rect("LevelInfo", body, Right, new Vector2(-400, -20), new Vector2(660, 820));
         Shape("Edge", card, Center, Vector2.Zero, new Vector2(672, 832), HudStyle.GlassEdge, corner: 46f);
         Shape("Face", card, Center, Vector2.Zero, new Vector2(660, 820), HudStyle.Navy.WithAlpha(0.94f), corner: 42f);
-        Label("LevelCaption", card, Top, new Vector2(-90, -70), new Vector2(300, 70), "LEVEL", 44, HudStyle.Dim, TextAnchor.MiddleRight, bold: true);
-        var number = Label("LevelNumber", card, Top, new Vector2(60, -70), new Vector2(120, 100), "1", 80, HudStyle.Gold, TextAnchor.MiddleLeft, bold: true);
+        Label("LevelCaption", card, Top, new Vector2(-80, -70), new Vector2(300, 70), "LEVEL", 44, HudStyle.Dim, TextAnchor.MiddleRight, bold: true);
+        var number = Label("LevelNumber", card, Top, new Vector2(140, -70), new Vector2(120, 100), "1", 80, HudStyle.Gold, TextAnchor.MiddleLeft, bold: true);
         var amount = Label("EntryAmount", card, Top, new Vector2(0, -150), new Vector2(600, 56), "", 36, HudStyle.Gold);
         var objectives = new Text?[6];
         for (int k = 0; k < objectives.Length; k++)
@@ -267,6 +256,11 @@ public sealed class MenuScene(MenuLayout? layout = null) : SceneDefinition
         Label("Caption", disabled, Center, new Vector2(30, 0), new Vector2(400, 120), "LOCKED", 48, HudStyle.Dim, bold: true);
         disabled.gameObject.SetActive(false);
 
+        panel.AddComponent<Level.Levels>(l =>
+        {
+            l.LifeCash = life;
+            (l.level1, l.level2, l.level3, l.level4, l.level5, l.level6) = (holders[0], holders[1], holders[2], holders[3], holders[4], holders[5]);
+        });
         menu.levels_buttons = selected;
         menu.levels_disable_buttons = normal;
         menu.plane_images = planeImages;
@@ -282,7 +276,7 @@ public sealed class MenuScene(MenuLayout? layout = null) : SceneDefinition
     /// <summary>One level's button: a card with its number and name, a highlighted look, and a padlock while it is locked.</summary>
     static (GameObject selected, GameObject normal) LevelButton(RectTransform content, Vector2 position, int level, string name, Menu_Manager menu)
     {
-        var size = new Vector2(300, 440);
+        var size = new Vector2(280, 440);
         var holder = Rect($"Level{level}", content, Left, position, size);
         var button = holder.gameObject.AddComponent<Button>();
         var face = holder.gameObject.AddComponent<Image>(i => { i.shape = ImageShape.RoundedRectangle; i.cornerRadius = 36f; i.color = Color.white.WithAlpha(0.01f); });

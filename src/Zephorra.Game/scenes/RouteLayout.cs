@@ -66,8 +66,10 @@ public sealed record RouteLayout
     /// <summary>Radius of a ring's circle and of its tube.</summary>
     public float RingRadius { get; init; } = 7f;
     public float RingTube { get; init; } = 0.55f;
-    /// <summary>Side of the ring's trigger box across the course (it stays inside the ring) and its depth along it.</summary>
-    public float RingTriggerSide { get; init; } = 12f;
+    /// <summary>
+    /// Depth along the course of the near-miss frame round each ring. The ring itself counts a ball inside
+    /// its hoop (see <see cref="Templates.Ring"/>), so nothing beside the hoop counts.
+    /// </summary>
     public float RingTriggerDepth { get; init; } = 4f;
 
     /// <summary>

@@ -32,7 +32,18 @@ public static partial class Templates
     /// Keeps the solid parts of an aircraft out of the trigger zones, so each zone sees the aircraft once (its
     /// trigger box) instead of once per collider. The layer matrix is the game's, set for the whole run.
     /// </summary>
-    public static void SetUpLayers() => Physics.IgnoreLayerCollision(AircraftSolidLayer, ZoneLayer);
+    public static void SetUpLayers()
+    {
+        Physics.IgnoreLayerCollision(AircraftSolidLayer, ZoneLayer);
+        // Rings meet only the aircraft's ring probe, so a ring counts by where the aircraft's middle passes.
+        for (int layer = 0; layer < 32; layer++)
+            if (layer != RingLayer) Physics.IgnoreLayerCollision(RingLayer, layer);
+    }
+
+    /// <summary>Layer of the rings, their near-miss frames and the aircraft's ring probe: they meet only each other.</summary>
+    public const int RingLayer = 11;
+    /// <summary>Radius of the probe at the aircraft's middle that rings count.</summary>
+    public const float RingProbeRadius = 0.5f;
 
     /// <summary>
     /// Aircraft <paramref name="index"/> standing at <paramref name="position"/> facing <paramref name="heading"/>:
@@ -88,6 +99,10 @@ public static partial class Templates
             c.height = model.FuselageSize.Z;
             c.direction = 2;
         });
+
+        // The point the rings count: a small trigger ball at the aircraft's middle, tagged like the aircraft.
+        var probe = SceneKit.Add("RingProbe", tag: "Player", parent: root.transform, layer: RingLayer);
+        probe.AddComponent<SphereCollider>(c => { c.isTrigger = true; c.radius = RingProbeRadius; });
 
         var emitter = root.Child("RayEmitter", tag: "rayEm").At(0, -0.2f, 0);
         var shadow = Shadow(root, model, materials.Shadow);

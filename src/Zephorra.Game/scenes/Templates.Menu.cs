@@ -43,17 +43,6 @@ public static partial class Templates
         return (panel, card);
     }
 
-    /// <summary>A chip with an icon and a number (a balance), in the top corner of a panel; returns its number label.</summary>
-    public static Text BalanceChip(string name, RectTransform parent, Vector2 anchor, Vector2 position, UiIcon icon, Color accent, string start)
-    {
-        var chip = Rect(name, parent, anchor, position, new Vector2(300, 76));
-        Shape("Edge", chip, Center, Vector2.Zero, new Vector2(306, 82), accent.WithAlpha(0.45f), corner: 41f);
-        Shape("Back", chip, Center, Vector2.Zero, new Vector2(300, 76), HudStyle.Navy.WithAlpha(0.92f), corner: 38f);
-        Shape("IconBack", chip, Left, new Vector2(38, 0), new Vector2(64, 64), accent, ImageShape.Circle);
-        Icon("Icon", chip, Left, new Vector2(38, 0), 40, icon, HudStyle.Navy);
-        return Label("Value", chip, Center, new Vector2(30, 0), new Vector2(210, 70), start, 40, HudStyle.Ink, TextAnchor.MiddleCenter, bold: true);
-    }
-
     /// <summary>
     /// A round on/off switch of the settings: two round buttons in one place, the "On" look calling
     /// <paramref name="operation"/> with false (switch off) and the "Off" look with true. Returns both looks.
@@ -76,16 +65,8 @@ public static partial class Templates
     /// An aircraft for show (no physics, no cameras): its body, propellers and gear, standing with its wheels
     /// on <paramref name="parent"/>'s ground.
     /// </summary>
-    public static GameObject ShowAircraft(string name, int index, Material material, Transform parent)
-    {
-        var model = AircraftModels.Build(index);
-        var root = SceneKit.Add(name, parent: parent).At(0, AircraftModel.GearDepth, 0);
-        Model("Body", model.Body, material, root.transform);
-        foreach (var p in model.Propellers) Model(p.Name, p.Mesh, material, root.transform).At(p.Position);
-        var gear = root.Child("LandingGear");
-        foreach (var leg in model.Gear) Model(leg.Name, leg.Mesh, material, gear.transform).At(leg.Hinge);
-        return root;
-    }
+    public static GameObject ShowAircraft(string name, int index, Material material, Transform parent) =>
+        ShowAircraft(name, AircraftModels.Build(index), material, parent);
 
     /// <summary>The round pad in the hangar apron that the aircraft on show stands on, with a ring of lights.</summary>
     public static GameObject Stage(Vector3 at, float radius, Material material, Transform? parent = null)

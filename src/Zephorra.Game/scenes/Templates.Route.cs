@@ -37,25 +37,58 @@ public static partial class Templates
         return marker;
     }
 
+    /// <summary>How far beside the hoop a pass still counts as a near miss that shows the ring-missed notice.</summary>
+    public const float RingNearMissBand = 24f;
+
     /// <summary>
-    /// Ring <paramref name="index"/> of a course, facing <paramref name="heading"/>: a trigger box across the
-    /// course that counts it (<c>RingShow</c>) and the striped hoop that spins about its own forward axis
-    /// (every other ring with <c>ringrotation</c>, the rest with <c>RotationRIng</c>).
+    /// Ring <paramref name="index"/> of a course, facing <paramref name="heading"/>: the striped hoop that spins
+    /// about its own forward axis (every other ring with <c>ringrotation</c>, the rest with <c>RotationRIng</c>),
+    /// and on the ring layer, met only by the aircraft's ring probe, a trigger ball inside the hoop that counts
+    /// it (<c>RingShow</c>) and hides the ring once passed (<c>HideArrow</c>: a passed ring cannot count twice,
+    /// so re-flying the course never runs the count past the level's course length), and a frame of
+    /// near-miss volumes round the hoop that show <paramref name="missedNotice"/> (<c>ringmissedpanel</c>)
+    /// when the aircraft's middle passes beside it. A ring not yet shown has no live volumes, so only the
+    /// next ring of the course warns.
     /// </summary>
-    public static (GameObject ring, RingShow show) Ring(int index, Vector3 at, float heading, RouteLayout route, Material material, Transform parent)
+    public static (GameObject ring, RingShow show) Ring(int index, Vector3 at, float heading, RouteLayout route, Material material, Transform parent,
+        GameObject? missedNotice = null)
     {
-        var ring = SceneKit.Add($"Ring{index}", parent: parent, layer: ZoneLayer).At(at).Turned(0, heading, 0);
-        ring.AddComponent<BoxCollider>(c =>
+        var ring = SceneKit.Add($"Ring{index}", parent: parent, layer: RingLayer).At(at).Turned(0, heading, 0);
+        float inner = route.RingRadius - route.RingTube;
+        ring.AddComponent<SphereCollider>(c =>
         {
             c.isTrigger = true;
-            c.size = new Vector3(route.RingTriggerSide, route.RingTriggerSide, route.RingTriggerDepth);
+            c.radius = inner - RingProbeRadius;
         });
         var show = ring.AddComponent<RingShow>();
+        ring.AddComponent<HideArrow>(h => h.arrow = ring);
         var hoop = Model("Hoop", RouteModels.Ring(route.RingRadius, route.RingTube), material, ring.transform);
         hoop.layer = ZoneLayer;
         if (index % 2 == 0) hoop.AddComponent<ringrotation>();
         else hoop.AddComponent<RotationRIng>();
+        if (missedNotice != null) NearMissFrame(ring, route.RingRadius + route.RingTube, route.RingTriggerDepth, missedNotice);
         return (ring, show);
+    }
+
+    /// <summary>Four volumes framing a hoop of outer radius <paramref name="outer"/> in its plane, out to the near-miss band.</summary>
+    static void NearMissFrame(GameObject ring, float outer, float depth, GameObject notice)
+    {
+        const float Band = RingNearMissBand;
+        float reach = outer + Band;
+        (Vector3 center, Vector3 size)[] sides =
+        [
+            (new Vector3(-(outer + Band * 0.5f), 0, 0), new Vector3(Band, reach * 2f, depth)),
+            (new Vector3(outer + Band * 0.5f, 0, 0), new Vector3(Band, reach * 2f, depth)),
+            (new Vector3(0, outer + Band * 0.5f, 0), new Vector3(outer * 2f, Band, depth)),
+            (new Vector3(0, -(outer + Band * 0.5f), 0), new Vector3(outer * 2f, Band, depth)),
+        ];
+        for (int k = 0; k < sides.Length; k++)
+        {
+            var (center, size) = sides[k];
+            ring.Child($"NearMiss{k}").At(center)
+                .With<BoxCollider>(c => { c.isTrigger = true; c.size = size; })
+                .With<ringmissedpanel>(r => r.ringmisseddialouge = notice);
+        }
     }
 
     /// <summary>

@@ -36,7 +36,7 @@ public static partial class Templates
 
     /// <summary>A striped buoy floating at (<paramref name="at"/>.x, sea level, <paramref name="at"/>.y), bobbing and rocking (<c>FloatScript</c>).</summary>
     public static GameObject Buoy(string name, Vector2 at, float seaLevel, Color colour, Material material, Transform parent) =>
-        Model(name, SceneryModels.Buoy(3.2f, colour), material, parent).At(at.X, seaLevel, at.Y).With<FloatScript>();
+        Model(name, SceneryModels.Buoy(4.5f, colour), material, parent).At(at.X, seaLevel, at.Y).With<FloatScript>();
 
     /// <summary>
     /// A windmill standing at <paramref name="foot"/> facing <paramref name="heading"/>, its sails turning

@@ -46,7 +46,7 @@ public static partial class Templates
 
         // ---- Turntable and the aircraft on show ----
         var turntable = SceneKit.Add("Turntable").At(layout.TurntableCenter);
-        if (layout.Stand) Model("Stand", TurntableMesh(layout.TurntableRadius), lit, turntable.transform, isStatic: true);
+        if (layout.Stand) Stage(Vector3.Zero, layout.TurntableRadius, lit, turntable.transform);
         var pivot = turntable.Child("Pivot").At(0, layout.PivotHeight, 0);
         var models = new AircraftModel[AircraftAttributes.Count];
         var players = new GameObject[AircraftAttributes.Count];
@@ -87,33 +87,24 @@ public static partial class Templates
         return new ShopParts(store, panel.Root, panel.Animation, panel.Back, panel.Thumbnails, camera, orbit, view, turntable, players);
     }
 
-    /// <summary>An aircraft on show: its body, turning propellers and lowered gear, scaled to the display size, wheels on the stand.</summary>
+    /// <summary>An aircraft on show: the model for show, scaled to the display size with its wheels on the stand and its propellers turning.</summary>
     static GameObject ShopAircraft(AircraftModel model, ShopLayout layout, Material lit, Transform turntable)
     {
         float scale = layout.DisplaySize / MathF.Max(model.Length, model.HalfSpan * 2f);
-        var root = SceneKit.Add($"ShopAircraft{model.Index}", parent: turntable)
-            .At(0, AircraftModel.GearDepth * scale, 0).Turned(0, layout.AircraftHeading, 0).Scaled(scale);
-        Model("Body", model.Body, lit, root.transform);
-        foreach (var p in model.Propellers)
-            Model(p.Name, p.Mesh, lit, root.transform).At(p.Position).With<rotate_me>();
-        foreach (var leg in model.Gear) Model(leg.Name, leg.Mesh, lit, root.transform).At(leg.Hinge);
+        var root = ShowAircraft($"ShopAircraft{model.Index}", model, lit, turntable);
+        root.At(0, AircraftModel.GearDepth * scale, 0).Turned(0, layout.AircraftHeading, 0).Scaled(scale);
+        foreach (var p in model.Propellers) root.transform.Find(p.Name)?.gameObject.AddComponent<rotate_me>();
         return root;
     }
 
-    /// <summary>The display stand: a low dark disc with a lighter deck and a glowing rim.</summary>
-    static Mesh TurntableMesh(float radius)
+    /// <summary>Aircraft <paramref name="model"/> for show, without physics: body, propellers and lowered gear, its wheels on its parent's floor.</summary>
+    public static GameObject ShowAircraft(string name, AircraftModel model, Material material, Transform parent)
     {
-        var b = new MeshBuilder();
-        b.AddCylinder(new Vector3(0, -0.5f, 0), new Vector3(0, -0.05f, 0), radius, Palette.DarkMetal, 48);
-        b.AddCylinder(new Vector3(0, -0.05f, 0), new Vector3(0, 0f, 0), radius * 0.94f, Palette.Metal, 48);
-        b.AddTorus(new Vector3(0, -0.06f, 0), Vector3.UnitY, radius, 0.09f, Palette.EdgeLight, 64, 6);
-        for (int k = 0; k < 12; k++)
-        {
-            float a = MathF.Tau * k / 12f;
-            var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
-            b.AddBox(dir * radius * 0.6f + new Vector3(0, 0.01f, 0), new Vector3(0.12f, 0.02f, radius * 0.55f), Palette.DarkGrey,
-                Rotations.LookRotation(dir));
-        }
-        return b.ToMesh("Turntable");
+        var root = SceneKit.Add(name, parent: parent).At(0, AircraftModel.GearDepth, 0);
+        Model("Body", model.Body, material, root.transform);
+        foreach (var p in model.Propellers) Model(p.Name, p.Mesh, material, root.transform).At(p.Position);
+        var gear = root.Child("LandingGear");
+        foreach (var leg in model.Gear) Model(leg.Name, leg.Mesh, material, gear.transform).At(leg.Hinge);
+        return root;
     }
 }

@@ -143,6 +143,8 @@ public partial class Store_Manager
         health_val = PlayerPrefs.GetInt(SavedKeys.LifeCash);
         PlayerPrefs.Save();
         ShowLife(health_val);
+        // Like every other grant, one that leaves life cash closes the dialog.
+        if (health_val > 0) SetActive(ad_life_dialogue, false);
         Debug.Log("Now you got" + PlayerPrefs.GetInt(SavedKeys.LifeCash));
     }
 }

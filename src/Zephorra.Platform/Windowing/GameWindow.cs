@@ -36,6 +36,10 @@ public sealed class GameWindow : IDisposable
         if (options.Msaa) flags |= RL.ConfigFlags.Msaa4xHint;
         RL.Raylib.SetConfigFlags(flags);
         RL.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        // The display can go away between the check and the opening (a display server shutting down); the
+        // library then carries on without a window and crashes at the first drawing call.
+        if (!RL.Raylib.IsWindowReady())
+            throw new InvalidOperationException("zephorra: the window could not be opened (the display refused it; see zephorra.log); run with --headless");
         RL.Raylib.SetWindowMinSize(160, 120);
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);   // Escape is the game's back key, not a way out
         var icon = WindowIcon.Make();

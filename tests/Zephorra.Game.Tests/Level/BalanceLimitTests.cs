@@ -1,4 +1,5 @@
 using Zephorra.Game.Level;
+using Zephorra.Game.Tests.Menu;
 using Zephorra.Platform.Core;
 using Zephorra.Platform.Storage;
 
@@ -44,6 +45,16 @@ public sealed class BalanceLimitTests
         fixture.Frames(1);
 
         Assert.Equal(int.MaxValue, PlayerPrefs.GetInt(SavedKeys.LifeCash));
+        Assert.Equal(0, engine.ErrorCount);
+    }
+
+    [Fact]
+    public void The_menus_life_cash_offer_past_the_limit_stops_at_the_limit()
+    {
+        using var engine = new Engine();
+        var f = new MenuFixture(engine, store => store.SetInt(SavedKeys.LifeCash, NearTheTop));
+        f.menu.CashZeroPointNineNine();
+        Assert.Equal(int.MaxValue, f.Int(SavedKeys.LifeCash));
         Assert.Equal(0, engine.ErrorCount);
     }
 }

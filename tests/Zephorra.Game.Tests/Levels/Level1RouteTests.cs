@@ -74,9 +74,9 @@ public sealed class Level1RouteTests
         Assert.True(hangar.transform.Find("DoorL")!.localPosition.Z < -6f, run.Story);
         Assert.True(hangar.transform.Find("DoorR")!.localPosition.Z > 6f, run.Story);
         Assert.True(radar.enabled && radar.isPlaying);
-        // Every marker is gone, every ring has shown, and the guide arrow ended on the runway.
+        // Every marker is gone, every ring has shown and, flown through, put itself away, and the guide arrow ended on the runway.
         Assert.Empty(EngineObject.FindObjectsOfType<destroy_this>(true));
-        Assert.All(EngineObject.FindObjectsOfType<RingShow>(true), r => Assert.True(r.gameObject.activeSelf));
+        Assert.All(EngineObject.FindObjectsOfType<RingShow>(true), r => Assert.False(r.gameObject.activeSelf));
         var arrow = GameObject.FindWithTag("arrow")!.GetComponent<ArrowLookAt>()!;
         Assert.Equal(LevelRoute.RunwayTargetName, arrow.targets[arrow.i]!.name);
     }

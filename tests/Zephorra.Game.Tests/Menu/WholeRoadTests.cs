@@ -16,7 +16,7 @@ public sealed class WholeRoadTests
     /// <summary>What was saved and shown each time a scene came up on the road.</summary>
     sealed record Step(string scene, int cash, int life, int played, int unlocked, int aircraft, bool continued);
 
-    [Fact(Skip = "needs the shop in the menu scene: its first run writes the life cash that pays level 1")]
+    [Fact]
     public void The_robot_plays_from_the_splash_through_the_menu_and_shop_into_level_1_continues_into_level_2_and_back()
     {
         using var engine = new Engine();
@@ -55,7 +55,11 @@ public sealed class WholeRoadTests
         Assert.True(steps[3].cash > 0, story);
         Assert.Equal(2, steps[5].played);
         Assert.True(steps[5].unlocked >= 3, story);
-        Assert.True(steps[5].cash > steps[3].cash || steps[4].aircraft > 0, story);
+        // Level 1's pay buys the jet trainer, and the robot flies level 2 with it.
+        Assert.True(steps[3].cash >= 6000, story);
+        Assert.Equal(1, steps[4].aircraft);
+        Assert.Equal(1, PlayerPrefs.GetInt("plane_1"));
+        Assert.Equal(0, steps[2].aircraft);
         Assert.Equal([1, 2], pilot.levelsLanded.Order());
         Assert.Equal(0, engine.ErrorCount);
     }

@@ -23,6 +23,8 @@ public sealed class LevelRouteSceneTests
     /// <summary>Route markers and rings of each level scene: level 1's four and nine, level 2's eight and nine, level 3's ten and seven, level 4's twelve and twenty.</summary>
     static (int markers, int rings) Expected(int scene) => scene switch { 2 => (4, 9), 3 => (8, 9), 4 => (10, 7), _ => (12, 20) };
 
+    static RouteLayout RouteLayoutOf(int scene) => scene == 2 ? Level1Route.Default : Level2Route.Default;
+
     static void Load(Engine engine, int scene)
     {
         SceneFixture.Load(engine, scene);
@@ -70,8 +72,13 @@ public sealed class LevelRouteSceneTests
         Assert.All(chain.Skip(1), r => Assert.False(r.gameObject.activeSelf));
         foreach (var r in chain)
         {
-            Assert.True(r.GetComponent<BoxCollider>()!.isTrigger);
-            Assert.Equal(Templates.ZoneLayer, r.gameObject.layer);
+            // Counted by the aircraft's middle inside the hoop, on the layer only its ring probe meets.
+            var count = r.GetComponent<SphereCollider>()!;
+            Assert.True(count.isTrigger);
+            Assert.True(count.radius + Templates.RingProbeRadius <= RouteLayoutOf(scene).RingRadius - RouteLayoutOf(scene).RingTube);
+            Assert.Equal(Templates.RingLayer, r.gameObject.layer);
+            Assert.Same(r.gameObject, r.GetComponent<HideArrow>()!.arrow);
+            Assert.Equal(4, r.GetComponentsInChildren<ringmissedpanel>(true).Length);
             Assert.True(r.GetComponentInChildren<ringrotation>(true) is not null ^ r.GetComponentInChildren<RotationRIng>(true) is not null);
         }
         var arrow = Assert.Single(GameObject.FindGameObjectsWithTag("arrow")).GetComponent<ArrowLookAt>()!;

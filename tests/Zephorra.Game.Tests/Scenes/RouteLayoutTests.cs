@@ -12,32 +12,52 @@ namespace Zephorra.Game.Tests.Scenes;
 /// </summary>
 public sealed class RouteLayoutTests
 {
-    public static TheoryData<string> Levels => new() { "Level1", "Level2", "Level3", "Level4" };
+    public static TheoryData<string> Levels => new() { "Level1", "Level2", "Level3", "Level4", "Level5", "level6" };
 
     static LevelLayout Layout(string level) => level switch
     {
         "Level1" => CoastalLevelLayout.Default,
         "Level2" => Level2Layout.Default,
         "Level3" => Level3Layout.Default,
-        _ => Level4Layout.Default,
+        "Level4" => Level4Layout.Default,
+        "Level5" => Level5Layout.Default,
+        _ => Level6Layout.Default,
     };
-
-    /// <summary>The height of the land or the water under a point of the level.</summary>
-    static Func<float, float, float> Ground(LevelLayout layout) => layout switch
-    {
-        CoastalLevelLayout c => Above(new CoastTerrain(c.Coast).Height, c.SeaLevel),
-        HarbourLevelLayout h => Above(new CoastTerrain(h.Coast).Height, h.SeaLevel),
-        CanyonLevelLayout k => Above(new CanyonTerrain(k.Canyon).Height, k.Canyon.WaterLevel),
-        _ => throw new ArgumentException($"no ground for {layout.GetType().Name}"),
-    };
-
-    static Func<float, float, float> Above(Func<float, float, float> land, float water) => (x, z) => MathF.Max(land(x, z), water);
 
     /// <summary>
-    /// The least distance along the way between one point of the route and the next: the harbour's stars sit
-    /// just behind their hoops, the other routes space every point out.
+    /// The closest two points of the route may be, along the way, and the share of the fuel's 50 s the
+    /// slowest aircraft may take to the landing zone. The later levels pack twenty markers and more into a
+    /// route the tank still covers: their points are closer and their flights longer.
     /// </summary>
-    static float Spacing(string level) => level == "Level4" ? 12f : 25f;
+    static (float spacing, float fuelShare) Limits(string level) => level switch
+    {
+        "Level5" or "level6" => (20f, 0.8f),
+        // The harbour's stars sit just behind their hoops.
+        "Level4" => (12f, 0.7f),
+        _ => (25f, 0.7f),
+    };
+
+    /// <summary>The height of the ground or water under a point of the level.</summary>
+    static Func<float, float, float> Surface(LevelLayout layout)
+    {
+        switch (layout)
+        {
+            case CoastalLevelLayout c:
+                var coast = new CoastTerrain(c.Coast);
+                return (x, z) => MathF.Max(coast.Height(x, z), c.SeaLevel);
+            case HarbourLevelLayout harbour:
+                var shore = new CoastTerrain(harbour.Coast);
+                return (x, z) => MathF.Max(shore.Height(x, z), harbour.SeaLevel);
+            case CanyonLevelLayout k:
+                var canyon = new CanyonTerrain(k.Canyon);
+                return (x, z) => MathF.Max(canyon.Height(x, z), k.Canyon.WaterLevel);
+            case HighlandLevelLayout h:
+                var land = new HighlandTerrain(h.Land);
+                return (x, z) => MathF.Max(land.Height(x, z), h.Land.WaterLevel);
+            default:
+                throw new ArgumentException(layout.GetType().Name);
+        }
+    }
 
     /// <summary>The route's points in the order they are flown, from the aircraft's start.</summary>
     static List<Vector3> Course(LevelLayout layout) => layout.Route.Course(layout.AircraftStart).ToList();
@@ -47,6 +67,8 @@ public sealed class RouteLayoutTests
     [InlineData("Level2", 8, 7000)]
     [InlineData("Level3", 10, 9000)]
     [InlineData("Level4", 12, 13000)]
+    [InlineData("Level5", 20, 14000)]
+    [InlineData("level6", 21, 15000)]
     public void The_markers_of_a_whole_route_pay_their_reward_row_with_three_stars(string level, int markers, int points)
     {
         var layout = Layout(level);
@@ -74,15 +96,18 @@ public sealed class RouteLayoutTests
         Assert.Equal(layout.Route.Markers.Count + layout.Route.Rings.Count, course.Count);
         // Rings and markers take turns or near enough: every point further along than the one before.
         var previous = layout.AircraftStart;
+        float spacing = Limits(level).spacing;
         foreach (var p in course)
         {
             float along = p.Z - previous.Z;
-            Assert.True(along >= Spacing(level), $"{p} is only {along} units on from {previous}");
+            Assert.True(along >= spacing, $"{p} is only {along} units on from {previous}");
             // One up in five along is about 11 degrees: inside the 15 degrees the stick commands, with the slowest climber's lag to spare.
             Assert.True(p.Y - MathF.Max(previous.Y, 5f) <= along / 5f, $"{p} climbs too steeply from {previous}");
             previous = p;
         }
-        Assert.InRange(course[0].Y, 5f, 11f);
+        // Off the runway low; from an air start a little below the start, so the aircraft meets it at once.
+        if (layout.AirStart) Assert.InRange(course[0].Y, layout.AircraftStart.Y - 8f, layout.AircraftStart.Y);
+        else Assert.InRange(course[0].Y, 5f, 11f);
     }
 
     [Theory]
@@ -113,10 +138,10 @@ public sealed class RouteLayoutTests
     public void The_route_keeps_out_of_the_ground_and_of_the_volumes_that_warn_off_the_course(string level)
     {
         var layout = Layout(level);
-        var ground = Ground(layout);
+        var surface = Surface(layout);
         foreach (var p in Course(layout))
         {
-            Assert.True(p.Y - ground(p.X, p.Z) >= 6f, $"{p} is too near the ground");
+            Assert.True(p.Y - surface(p.X, p.Z) >= 6f, $"{p} is too near the ground");
             foreach (var v in layout.OutOfRouteZones.Concat(layout.Route.RingMissedVolumes))
                 Assert.False(Inside(v, p, margin: 15f), $"{p} is within 15 of a volume at {v.Center}");
         }
@@ -154,11 +179,18 @@ public sealed class RouteLayoutTests
             length += Vector3.Distance(at, p);
             at = p;
         }
-        var slowest = layout.Tuning.Take(5).Min(t => t.TopSpeed);
-        // From rest the speed eases to the top with a 5 s time constant: distance = top × (t − 5(1 − e^(−t/5))).
-        float t = 0f;
-        while (slowest * (t - 5f * (1f - MathF.Exp(-t / 5f))) < length) t += 0.05f;
+        var slowest = layout.Tuning.Take(5).MinBy(t => t.TopSpeed)!;
+        // The speed eases to the top with a 5 s time constant, from rest on a runway; an air start holds 0.4
+        // for its first second and eases up from there.
+        float t = 0f, speed = 0f, flown = 0f;
+        const float Step = 0.01f;
+        while (flown < length)
+        {
+            speed = layout.AirStart && t < 1f ? 0.4f : speed + (slowest.ThrottleMax - speed) * 0.2f * Step;
+            flown += speed * slowest.Multiplier * 10f * Step;
+            t += Step;
+        }
         // Ten fuel ticks of 5 s reach the low-fuel alert; the route leaves a good part of them for landing and braking.
-        Assert.True(t < 0.7f * 50f, $"{length:0} units take {t:0.0} s");
+        Assert.True(t < Limits(level).fuelShare * 50f, $"{length:0} units take {t:0.0} s");
     }
 }

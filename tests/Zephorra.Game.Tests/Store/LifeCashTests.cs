@@ -49,7 +49,7 @@ public sealed class LifeCashTests
     }
 
     [Fact]
-    public void The_rewarded_video_adds_4000_to_a_stored_5000_once_it_pays_out_and_flushes_the_store()
+    public void The_rewarded_video_adds_4000_to_a_stored_5000_once_it_pays_out_flushes_the_store_and_closes_the_dialog()
     {
         using var engine = new Engine();
         var s = Stored(engine, 5000);
@@ -64,8 +64,7 @@ public sealed class LifeCashTests
         Assert.Equal(9000, PlayerPrefs.GetInt(SavedKeys.LifeCash));
         Assert.All(Displays(s), text => Assert.Equal("9000", text));
         Assert.False(engine.Module<PrefsModule>().Store.IsDirty);
-        // Still short of a level's fee: the dialog stays for another grant.
-        Assert.True(s.dialogs.LifeDialog.activeSelf);
+        Assert.False(s.dialogs.LifeDialog.activeSelf);
 
         s.VideoPaysOut();
         Assert.Equal(9000, PlayerPrefs.GetInt(SavedKeys.LifeCash));
