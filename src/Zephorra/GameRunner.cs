@@ -43,7 +43,7 @@ public static class GameRunner
         GameWindow? opened = null;
         try
         {
-            if (!options.Headless) opened = OpenWindow(engine, options);
+            if (!options.Headless) opened = OpenWindow(engine, options, saving: folder.Exclusive);
         }
         catch (InvalidOperationException ex)
         {
@@ -105,9 +105,11 @@ public static class GameRunner
     }
 
     /// <summary>The window with live input and, unless muted, the sound device.</summary>
-    static GameWindow OpenWindow(Engine engine, Options options)
+    static GameWindow OpenWindow(Engine engine, Options options, bool saving)
     {
-        var window = GameWindow.Open(new WindowOptions(options.Window.Width, options.Window.Height, options.Fullscreen));
+        // A player who started the game from a desktop icon sees no terminal: the title says it too.
+        var title = saving ? "Zephorra" : "Zephorra (not saving: another copy of the game is running)";
+        var window = GameWindow.Open(new WindowOptions(options.Window.Width, options.Window.Height, options.Fullscreen, title));
         window.Attach(engine);
         // The live source goes in before --record wraps it.
         engine.Module<InputModule>().Source = new RaylibInputSource(() => window.Backend.Height);

@@ -1,3 +1,4 @@
+using Zephorra.Game.Desktop;
 using Zephorra.Platform.Controls;
 using Zephorra.Platform.Core;
 
@@ -34,6 +35,8 @@ public sealed class InputRecording : IDisposable
             {
                 var header = new List<KeyValuePair<string, object>> { new("seed", options.Seed), new("dt", options.Dt), new("headless", options.Headless) };
                 if (options.Scene is not null) header.Add(new("scene", options.Scene));
+                // The key bindings in use, so a replay presses the same controls whatever controls file it finds.
+                header.Add(new("controls", engine.Module<KeyFlightModule>().Settings.ToJson()));
                 var recorder = new RecordingInputSource(input.Source, recordPath, header);
                 input.Source = recorder;
                 return new InputRecording(input, recorder);
@@ -54,6 +57,11 @@ public sealed class InputRecording : IDisposable
             }
             WarnIfDifferent(replay, "seed", options.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed");
             WarnIfDifferent(replay, "scene", options.Scene, "--scene");
+            if (replay.Header.TryGetValue("controls", out var controls))
+            {
+                try { engine.Module<KeyFlightModule>().UseSettings(ControlSettings.Parse(controls)); }
+                catch (FormatException ex) { return Refuse($"cannot replay '{replayPath}': its key bindings are not right ({ex.Message})"); }
+            }
             input.Source = replay;
             return new InputRecording(input, null);
         }

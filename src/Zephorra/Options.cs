@@ -14,6 +14,8 @@ public sealed record Options
     public float Dt { get; init; } = 1f / 60f;
     public int Seed { get; init; }
     public bool Autopilot { get; init; }
+    /// <summary>The autopilot flies with the keyboard's bindings rather than fingers on the controls.</summary>
+    public bool AutopilotKeys { get; init; }
     public string? Screenshot { get; init; }
     public (int Width, int Height) Window { get; init; } = (1280, 720);
     public bool Fullscreen { get; init; }
@@ -27,7 +29,7 @@ public sealed record Options
 
     public const string Usage =
         "usage: zephorra [--scene N|NAME] [--aircraft N] [--data-dir DIR] [--store-platform VIVO|MI|OPPO]\n" +
-        "                [--headless] [--frames N] [--dt SECONDS] [--seed N] [--autopilot]\n" +
+        "                [--headless] [--frames N] [--dt SECONDS] [--seed N] [--autopilot] [--autopilot-keys]\n" +
         "                [--screenshot FILE] [--window WxH] [--fullscreen] [--mute] [--summary]\n" +
         "                [--record FILE] [--replay FILE] [--ads quiet|full] [--help]";
 
@@ -58,6 +60,7 @@ public sealed record Options
                 "--dt" => o with { Dt = Seconds(arg, Value()) },
                 "--seed" => o with { Seed = Int(arg, Value(), int.MinValue, int.MaxValue) },
                 "--autopilot" => o with { Autopilot = true },
+                "--autopilot-keys" => o with { Autopilot = true, AutopilotKeys = true },
                 "--screenshot" => o with { Screenshot = Value() },
                 "--window" => o with { Window = Size(arg, Value()) },
                 "--fullscreen" => o with { Fullscreen = true },

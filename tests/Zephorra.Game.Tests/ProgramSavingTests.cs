@@ -85,7 +85,7 @@ public sealed class ProgramSavingTests : IDisposable
     public void A_headless_run_prints_only_its_summary_line_and_the_log_keeps_it_and_the_run_before()
     {
         var first = ProgramProcess.Start(home, "--headless", "--scene", "2", "--frames", "60", "--summary", "--data-dir", DataDir);
-        var second = ProgramProcess.Start(home, [.. Level1, "--frames", "3000", "--summary", "--data-dir", DataDir]);
+        var second = ProgramProcess.Start(home, [.. Level1, "--frames", "5400", "--summary", "--data-dir", DataDir]);
 
         foreach (var run in new[] { first, second })
         {

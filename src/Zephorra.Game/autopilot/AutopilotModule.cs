@@ -13,11 +13,12 @@ public sealed class AutopilotModule : EngineModule
     public Pilot? pilot { get; private set; }
 
     /// <summary>Puts the robot on the engine's scripted input (which the engine must read: the headless default).</summary>
-    public static Pilot Engage(Engine engine, AutopilotMission mission = AutopilotMission.Land)
+    /// <param name="keys">Fly with the keyboard's bindings instead of fingers on the controls.</param>
+    public static Pilot Engage(Engine engine, AutopilotMission mission = AutopilotMission.Land, bool keys = false)
     {
         var module = engine.Module<AutopilotModule>();
         module.pilot?.LiftAll();
-        module.pilot = new Pilot(engine.Module<InputModule>().Scripted, mission);
+        module.pilot = new Pilot(engine.Module<InputModule>().Scripted, mission, keys);
         return module.pilot;
     }
 

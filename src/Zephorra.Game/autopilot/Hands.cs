@@ -8,7 +8,7 @@ namespace Zephorra.Game.Autopilot;
 /// for the value asked (the knob's centre plus the value times its half travel). If the stick lets go of it
 /// (its object was hidden, a new level), the thumb lifts and takes the knob again.
 /// </summary>
-public sealed class StickHand(Finger finger)
+public sealed class StickHand(Finger finger) : IStickHand
 {
     /// <summary>Pixels the thumb moves per frame at most, so the knob is dragged and not jumped.</summary>
     public float maxPixelsPerFrame = 60f;
@@ -48,7 +48,7 @@ public sealed class StickHand(Finger finger)
 /// The finger on the throttle: to change it, it goes down on the handle, slides along the track to the
 /// value's point over a few frames, and lifts.
 /// </summary>
-public sealed class ThrottleHand(Finger finger)
+public sealed class ThrottleHand(Finger finger) : IThrottleHand
 {
     /// <summary>Pixels the finger slides per frame along the track.</summary>
     public float maxPixelsPerFrame = 40f;
@@ -108,7 +108,7 @@ public sealed class ThrottleHand(Finger finger)
 /// same spot, so the button sees its pointer go down and come up on it and clicks once. It then rests a few
 /// frames before the next tap.
 /// </summary>
-public sealed class TapHand(Finger finger)
+public sealed class TapHand(Finger finger) : ITapHand
 {
     /// <summary>Frames the finger stays down in a tap.</summary>
     public int downFrames = 3;
@@ -157,7 +157,7 @@ public sealed class TapHand(Finger finger)
 }
 
 /// <summary>The finger that keeps a button pressed (the hold button), until told to lift.</summary>
-public sealed class HoldHand(Finger finger)
+public sealed class HoldHand(Finger finger) : IHoldHand
 {
     public Finger finger { get; } = finger;
 

@@ -58,13 +58,24 @@ public sealed partial class Pilot
         if (menuWait > 0) { menuWait--; return; }
         if (Shown(m.loading) || Shown(m.temploading) || Time.timeScale == 0f) return;
 
-        if (Shown(m.ad_life_dialogue)) MenuTap(RewardedGrant(m.ad_life_dialogue!), "life cash dialog: the rewarded grant");
+        if (Shown(m.ad_life_dialogue)) WorkLifeDialog(m);
         else if (Shown(m.quitDialogue)) MenuTap(BoundIn(m.quitDialogue!, nameof(Menu_Manager.noButton)), "quit dialog: no");
         else if (Shown(m.settingDialogue)) MenuTap(BoundIn(m.settingDialogue!, nameof(Menu_Manager.backToMenu)), "settings: back");
         else if (Shown(m.menu)) MenuTap(BoundIn(m.menu!, nameof(Menu_Manager.play)), "menu: play");
         else if (Shown(m.store_obj)) WorkShop(m);
         else if (Shown(m.levelsDialogue)) WorkLevels(m);
         if (!Shown(m.levelsDialogue)) levelPressed = false;
+    }
+
+    /// <summary>The life-cash dialog: the rewarded grant until the level's entry amount is covered, then close it.</summary>
+    void WorkLifeDialog(Menu_Manager m)
+    {
+        var dialog = m.ad_life_dialogue!;
+        int level = HighestPlayableLevel();
+        bool due = level > 0 && m.level_played == level - 1;
+        if (due && PlayerPrefs.GetInt(SavedKeys.LifeCash) < Menu_Manager.EntryAmounts[level - 1])
+            MenuTap(RewardedGrant(dialog), "life cash dialog: the rewarded grant");
+        else MenuTap(BoundIn(dialog, nameof(Store_Manager.close_ad_life_dialogue)) ?? BoundIn(dialog, nameof(Store_Manager.close_Purchase_life_dialogue)), "life cash dialog: close");
     }
 
     /// <summary>
@@ -181,7 +192,7 @@ public sealed partial class Pilot
     }
 
     /// <summary>The life-cash dialog's rewarded grant (the video), else its free grant.</summary>
-    static Button? RewardedGrant(GameObject dialog) => BoundIn(dialog, "AddCash") ?? BoundIn(dialog, "reward_life");
+    static Button? RewardedGrant(GameObject dialog) => BoundIn(dialog, nameof(Store_Manager.AddCash)) ?? BoundIn(dialog, nameof(Store_Manager.reward_life));
 
     /// <summary>Whether a button in a scrolled list lies inside the list's view (not on another page).</summary>
     static bool InView(Button button)

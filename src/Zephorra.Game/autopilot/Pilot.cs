@@ -55,15 +55,17 @@ public sealed partial class Pilot
     public float gearWaitSeconds = 12f;
 
     readonly Finger stickFinger, throttleFinger, tapFinger, holdFinger;
-    readonly StickHand stickHand;
-    readonly ThrottleHand throttleHand;
-    readonly TapHand tapHand;
-    readonly HoldHand holdHand;
+    readonly IStickHand stickHand;
+    readonly IThrottleHand throttleHand;
+    readonly ITapHand tapHand;
+    readonly IHoldHand holdHand;
     readonly Cockpit cockpit = new();
     readonly List<PilotNote> events = new(MaxNotes);
 
     public FlightLaw law { get; } = new();
     public AutopilotMission mission { get; }
+    /// <summary>Whether the robot flies with the keyboard rather than with fingers on the controls.</summary>
+    public bool usesKeys { get; }
     public AutopilotPhase phase { get; private set; } = AutopilotPhase.Waiting;
     public FlightPlan? plan { get; private set; }
     /// <summary>Route markers the robot has seen taken.</summary>
@@ -82,13 +84,24 @@ public sealed partial class Pilot
     bool crashDiving, brakeTapped;
     Vector2 stickValue;
 
-    public Pilot(ScriptedInputSource input, AutopilotMission mission = AutopilotMission.Land)
+    /// <param name="keys">Fly with the keyboard (the desktop bindings) instead of fingers on the controls; fingers still
+    /// answer the dialogs that have no key.</param>
+    public Pilot(ScriptedInputSource input, AutopilotMission mission = AutopilotMission.Land, bool keys = false)
     {
         this.mission = mission;
         stickFinger = new Finger(input, StickFinger);
         throttleFinger = new Finger(input, ThrottleFinger);
         tapFinger = new Finger(input, TapFinger);
         holdFinger = new Finger(input, HoldFinger);
+        usesKeys = keys;
+        if (keys)
+        {
+            stickHand = new KeyStickHand(input);
+            throttleHand = new KeyThrottleHand(input);
+            tapHand = new KeyTapHand(input, new TapHand(tapFinger));
+            holdHand = new KeyHoldHand(input);
+            return;
+        }
         stickHand = new StickHand(stickFinger);
         throttleHand = new ThrottleHand(throttleFinger);
         tapHand = new TapHand(tapFinger);

@@ -25,6 +25,9 @@ public sealed class ControlSettings
     /// <summary>The inputs bound to an action, in the order the controls screen lists them.</summary>
     public IReadOnlyList<ControlInput> this[FlightAction action] => bindings[action];
 
+    /// <summary>The same inputs, to walk through every frame without an enumerator.</summary>
+    public ReadOnlySpan<ControlInput> InputsOf(FlightAction action) => bindings[action];
+
     /// <summary>Binds an action to these inputs instead of its present ones.</summary>
     public void Bind(FlightAction action, params ControlInput[] inputs) => bindings[action] = inputs.ToArray();
 

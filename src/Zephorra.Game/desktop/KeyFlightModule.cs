@@ -13,9 +13,9 @@ namespace Zephorra.Game.Desktop;
 public sealed class KeyFlightModule : EngineModule
 {
     /// <summary>Stick deflection per second while a steering key is held.</summary>
-    public float steerRate = 2.5f;
+    public float steerRate = 5f;
     /// <summary>Stick deflection per second back to the middle once the steering keys are let go.</summary>
-    public float centreRate = 4f;
+    public float centreRate = 8f;
     /// <summary>Seconds a held throttle key (or a fully pulled trigger) takes over the throttle's whole range.</summary>
     public float throttleSeconds = 2.5f;
     /// <summary>Share of the throttle's range one wheel notch moves it.</summary>
@@ -59,12 +59,20 @@ public sealed class KeyFlightModule : EngineModule
         Settings = settingsPath is null ? ControlSettings.Defaults() : ControlSettings.Load(settingsPath, out settingsWritable);
     }
 
+    /// <summary>Uses these bindings for this run only (a replay brings the ones it was recorded with); the controls file is not written.</summary>
+    public void UseSettings(ControlSettings settings)
+    {
+        Settings = settings;
+        settingsWritable = false;
+    }
+
     /// <summary>Notes that the first flight's key hint was shown, in the controls file when there is one (a file that could not be read is left alone).</summary>
     public void MarkKeyHintSeen()
     {
         if (Settings.keyHintSeen) return;
         Settings.keyHintSeen = true;
-        if (settingsPath is null || !settingsWritable) return;
+        // Another copy of the game holding the data folder keeps the saved progress read-only: this file too.
+        if (settingsPath is null || !settingsWritable || engine.Module<PrefsModule>().Store.ReadOnly) return;
         try { Settings.Save(settingsPath); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -131,7 +139,7 @@ public sealed class KeyFlightModule : EngineModule
             wasHeld[a] = held[a];
             bool keyHeld = false, keyTapped = false;
             float axis = 0f, turns = 0f;
-            foreach (var input in settings[(FlightAction)a])
+            foreach (var input in settings.InputsOf((FlightAction)a))
                 switch (input.Kind)
                 {
                     case ControlInputKind.Key:

@@ -6,8 +6,9 @@ namespace Zephorra.Game.Scenes;
 /// Every number of a coastal level; the defaults are level 1, "First flight": a coastal airfield on an island, the take-off runway on the
 /// south shore of a bay and the landing runway on the north shore, in line across the water.
 /// The route is sized for the fuel: from the start to the landing zone is about 500 units, so the slowest
-/// flyable aircraft (the trainer, 28 units/s at full throttle) reaches it in about 25 s with the throttle
-/// open, lands and brakes well inside the 50 s the tank gives once the throttle first opens.
+/// flyable aircraft (the trainer, 14 units/s at full throttle) reaches it in about 40 s with the throttle
+/// open, lands and brakes well inside the 90 s the tank gives once the throttle first opens; at a moderate
+/// throttle the whole flight takes about a minute.
 /// </summary>
 public sealed record CoastalLevelLayout : LevelLayout
 {
@@ -19,6 +20,10 @@ public sealed record CoastalLevelLayout : LevelLayout
     public override bool IsDemoLevel { get; init; } = true;
     /// <summary>The route: markers, rings, arrows, checkpoints and the triggers along it.</summary>
     public override RouteLayout Route { get; init; } = Level1Route.Default;
+    /// <summary>The first levels fly at a casual pace.</summary>
+    public override IReadOnlyList<AircraftTuning> Tuning { get; init; } = CasualTuning;
+    /// <summary>The first levels give a new player time: 90 s of flight before the low-fuel alert.</summary>
+    public override float FuelDecreaseRate { get; init; } = 9f;
 
     // ---- World -------------------------------------------------------------------------------------
 
@@ -62,8 +67,8 @@ public sealed record CoastalLevelLayout : LevelLayout
     public RunwayPlacement TakeoffRunway { get; init; } = new(new Vector3(0f, 0.5f, -195f), 250f, 30f, 0f, 36, 18);
     /// <summary>The landing runway on the north shore, in line with the take-off runway.</summary>
     public override RunwayPlacement LandingRunway { get; init; } = new(new Vector3(0f, 0.5f, 375f), 400f, 36f, 0f, 36, 18);
-    /// <summary>The landing zone: the aircraft must come to rest inside it (300 units: room to brake from the approach).</summary>
-    public override Volume LandingZone { get; init; } = new(new Vector3(0f, 3f, 340f), new Vector3(46f, 10f, 300f));
+    /// <summary>The landing zone: the aircraft must come to rest inside it. It covers the whole landing runway from a little before its threshold, so an aircraft that stops anywhere on the runway has landed.</summary>
+    public override Volume LandingZone { get; init; } = new(new Vector3(0f, 3f, 372.5f), new Vector3(46f, 10f, 405f));
     /// <summary>The apron beside the take-off runway, with the hangars and the tower.</summary>
     public Volume Apron { get; init; } = new(new Vector3(62f, 0f, -175f), new Vector3(48f, 0f, 150f));
     /// <summary>The taxiway joining the apron to the runway.</summary>

@@ -57,7 +57,7 @@ public static class Level2Layout
         },
         TakeoffRunway = new(new Vector3(0f, 0.5f, -300f), 250f, 30f, 0f, 36, 18),
         LandingRunway = new(new Vector3(0f, 0.5f, 440f), 400f, 36f, 0f, 36, 18),
-        LandingZone = new(new Vector3(0f, 3f, 405f), new Vector3(46f, 10f, 300f)),
+        LandingZone = new(new Vector3(0f, 3f, 437.5f), new Vector3(46f, 10f, 405f)),
         Apron = new(new Vector3(62f, 0f, -280f), new Vector3(48f, 0f, 150f)),
         Taxiway = new(new Vector3(28f, 0f, -235f), new Vector3(26f, 0f, 14f)),
         AircraftStart = new(0f, CoastalLevelLayout.RunwayHoldHeight, -410f),
@@ -117,10 +117,10 @@ public static class Level2Layout
             Balloons = [(new Vector3(-180f, 95f, 260f), 20f)],
             StoreBoards = [(new Vector2(46f, -355f), 90f)],
             // Gulls come in off the strait and hang in the wind ahead and to the left of the waiting aircraft, clear of its wing.
-            PerchingGulls = (new Vector3(-70f, 26f, -300f),
+            PerchingGulls = (new Vector3(-45f, 18f, -350f),
             [
-                new Vector3(-14f, 9f, -372f), new Vector3(-13f, 9f, -370f), new Vector3(-13f, 9f, -371f), new Vector3(-18f, 10f, -368f),
-                new Vector3(-15f, 11f, -366f), new Vector3(-16f, 9f, -370f), new Vector3(-17f, 11f, -364f),
+                new Vector3(-9f, 6f, -386f), new Vector3(-9f, 6.5f, -385f), new Vector3(-9f, 6f, -386f), new Vector3(-12f, 7f, -384f),
+                new Vector3(-10f, 7.5f, -383f), new Vector3(-11f, 6f, -386f), new Vector3(-12f, 8f, -382f),
             ]),
         },
         SeagullIntro = new SeagullIntroLayout

@@ -40,6 +40,7 @@ public static class LevelFrame
         SceneKit.Add("LandingZone", tag: HeliController.LandingZoneTag, parent: route.transform, layer: Templates.ZoneLayer)
             .At(layout.LandingZone.Center)
             .With<BoxCollider>(c => { c.isTrigger = true; c.size = layout.LandingZone.Size; });
+        LandingZoneMarks(layout, ground.Materials, route.transform);
         for (int z = 0; z < layout.OutOfRouteZones.Count; z++)
         {
             var zone = layout.OutOfRouteZones[z];
@@ -74,6 +75,7 @@ public static class LevelFrame
             g.menuLevelNumber = GameScenes.Menu;
             g.isDemo_level = layout.IsDemoLevel;
             g.isSegull_level = layout.SeagullIntro is not null;
+            g.fuel_decrease_rate = layout.FuelDecreaseRate;
         });
         var activator = SceneKit.Add("PlaneActivator").AddComponent<plane_activator>();
         var flights = new HeliController?[rigs.Length];
@@ -236,5 +238,17 @@ public static class LevelFrame
         h.air_particles = rig.AirParticles;
         h.isPlane_Max = tuning.IsPlaneMax;
         h.boundry_val = layout.BoundaryRadius;
+    }
+
+    /// <summary>The landing zone painted on the landing runway, as long as the zone runs along it.</summary>
+    static void LandingZoneMarks(LevelLayout layout, Templates.SceneMaterials materials, Transform parent)
+    {
+        var runway = layout.LandingRunway;
+        float heading = runway.Heading * Mathf.Deg2Rad;
+        var size = layout.LandingZone.Size;
+        float along = MathF.Abs(MathF.Cos(heading)) * size.Z + MathF.Abs(MathF.Sin(heading)) * size.X;
+        var center = layout.LandingZone.Center;
+        Templates.Model("LandingZoneMarks", RunwayModel.ZoneMarks(MathF.Min(along, runway.Length), runway.Width), materials.Scenery, parent, isStatic: true)
+            .At(center.X, runway.Center.Y, center.Z).Turned(0, runway.Heading, 0);
     }
 }

@@ -73,9 +73,10 @@ public abstract record LevelLayout
     /// 5 s time constant and moves speed × multiplier × 10 units per second, while the heading turns at
     /// 16 × stick × speed degrees per second: the propeller aircraft fly at 28 to 34 units/s and turn
     /// briskly, the fighter keeps its ×5 multiplier on a short throttle (37.5 units/s, slow to turn),
-    /// and the two display aircraft (5 and 6) get matching values though nothing flies them.
+    /// and the two display aircraft (5 and 6) get matching values though nothing flies them. The first
+    /// levels fly slower (<see cref="CasualTuning"/>).
     /// </summary>
-    public IReadOnlyList<AircraftTuning> Tuning { get; init; } =
+    public virtual IReadOnlyList<AircraftTuning> Tuning { get; init; } =
     [
         new(2.8f, false),   // 0 trainer: gentle, the slowest
         new(3.4f, false),   // 1 jet trainer: quick and nimble
@@ -85,6 +86,29 @@ public abstract record LevelLayout
         new(2.6f, false),   // 5 seaplane (on show)
         new(0.8f, true),    // 6 supersonic (on show)
     ];
+
+    /// <summary>
+    /// The pace of the first levels: the propeller aircraft at 14 to 17 units/s, slow enough for a new player
+    /// to follow the route and line up a landing; the fighter as fast as anywhere. Boosted, no propeller
+    /// aircraft passes 430 on the speed readout (speed × 280 / 1.5), so the dial's needle, which turns 0.75°
+    /// per unit shown, never laps its scale.
+    /// </summary>
+    public static IReadOnlyList<AircraftTuning> CasualTuning { get; } =
+    [
+        new(1.4f, false),   // 0 trainer
+        new(1.7f, false),   // 1 jet trainer
+        new(1.6f, false),   // 2 aerobatic
+        new(1.5f, false),   // 3 twin
+        new(0.75f, true),   // 4 fighter
+        new(1.4f, false),   // 5 seaplane (on show)
+        new(0.8f, true),    // 6 supersonic (on show)
+    ];
+
+    /// <summary>Seconds between fuel ticks: the tank's 11 units reach the low-fuel alert after ten of them.</summary>
+    public virtual float FuelDecreaseRate { get; init; } = 5f;
+
+    /// <summary>Seconds of flight from the first open throttle to the low-fuel alert.</summary>
+    public float FuelSeconds => FuelDecreaseRate * 10f;
 
     // ---- Light and air -----------------------------------------------------------------------------
 

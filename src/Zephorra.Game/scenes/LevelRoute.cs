@@ -76,11 +76,12 @@ public static class LevelRoute
             Templates.BlinkingArrows($"BlinkingArrows{k}", route.BlinkingArrows[k].at, route.BlinkingArrows[k].heading, glow, root.transform);
         Templates.RouteIndicator(gamePlay, route.IndicatorPosition, parts.Aircraft.Root, [runwayTarget.transform]);
 
-        // ---- The runway approach: the landing runway becomes solid once the aircraft gets there ----
+        // ---- The runway approach: the landing runway becomes solid and the brake is offered again ----
         var runwayBox = parts.LandingRunway.GetComponent<BoxCollider>();
         if (runwayBox != null) runwayBox.enabled = false;
         Templates.Volume("RunwayApproach", route.ApproachTrigger, root.transform)
-            .With<RunwayOff>(r => r.raunway1 = parts.LandingRunway);
+            .With<RunwayOff>(r => r.raunway1 = parts.LandingRunway)
+            .With<ApproachBrakeRearm>();
 
         // ---- Hint and ring-missed volumes with their panels ----
         var hint = Templates.HintPanel(gamePlay, route.HintText);

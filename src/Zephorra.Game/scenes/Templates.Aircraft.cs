@@ -123,7 +123,8 @@ public static partial class Templates
             });
         }
         var cockpit = Cam("CockpitCamera", model.CockpitEye + new Vector3(0, 0.06f, 0), Rotations.Euler(3f, 0, 0), 72f, 0.1f);
-        var wing = Cam("WingCamera", model.WingPoint, Rotations.Euler(5f, -7f, 0), 66f, 0.15f);
+        // Above and behind the wing tip, so the wing is a strip along the bottom of the view, not half of it.
+        var wing = Cam("WingCamera", model.WingPoint + new Vector3(1.2f, 1.4f, -3f), Rotations.Euler(9f, -10f, 0), 66f, 0.15f);
         var tail = Cam("TailCamera", new Vector3(0, model.Length * 0.45f + 2f, -model.Length * 1.4f), Rotations.Euler(14f, 0, 0), 60f, 0.3f);
         tail.gameObject.AddComponent<SmoothFollowBB>(f =>
         {

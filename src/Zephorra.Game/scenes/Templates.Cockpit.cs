@@ -37,7 +37,7 @@ public static partial class Templates
     /// What the pilot sees ahead from the cockpit camera: the instrument panel with a compass card turning
     /// slowly in its middle (<c>MeterRotation</c>), and a yoke (a stick in a jet) that follows the joystick
     /// (<c>Yoke</c>): pushed forward for the stick up, turned for left and right. The cockpit camera keeps
-    /// its starting rotation on the ground (<c>CamController</c>).
+    /// its starting rotation on the ground (<c>CamController</c>, with its <c>AccelerometerCalibrator</c>).
     /// </summary>
     static void Cockpit(GameObject root, AircraftModel model, Material material, EngineCamera cockpitCamera)
     {
@@ -58,6 +58,8 @@ public static partial class Templates
             y.MaxPitchTranslationMeters = jet ? 0.06f : 0.12f;
             y.MaxRollDeflectionDegrees = jet ? 12f : 30f;
         });
+        // The tilt camera reads the calibrated tilt on a phone; the calibrator takes the pose at the start as neutral.
+        cockpitCamera.gameObject.AddComponent<AccelerometerCalibrator>();
         cockpitCamera.gameObject.AddComponent<CamController>();
     }
 

@@ -21,8 +21,8 @@ public static partial class Templates
     {
         var screen = root.AddComponent<ControlsScreen>();
         ControlsPanel(canvas, screen);
-        CaptionButton("Controls", pauseCard, Center, controlsButtonAt, new Vector2(460, 100), "CONTROLS", HudStyle.Steel, HudStyle.Ink,
-            screen, nameof(ControlsScreen.Open));
+        CaptionButton("Controls", pauseCard, Center, controlsButtonAt, new Vector2(460, 110), "CONTROLS", HudStyle.Steel, HudStyle.Ink,
+            screen, nameof(ControlsScreen.Open), UiIcon.Info);
 
         var hintLine = Rect("KeyHint", gamePlay, Top, new Vector2(0, -262), new Vector2(1500, 58));
         Shape("Back", hintLine, Center, Vector2.Zero, new Vector2(1500, 58), HudStyle.Glass, corner: 29f);
@@ -49,7 +49,7 @@ public static partial class Templates
     static void ControlsPanel(RectTransform canvas, ControlsScreen screen)
     {
         var actions = FlightActions.All;
-        const float rowHeight = 54f, top = 290f;
+        const float rowHeight = 52f, top = 300f;
         var (panel, card) = Panel("ControlsScreen", canvas, new Vector2(1400, 980), "CONTROLS", HudStyle.Accent, UiIcon.Info);
         var actionTexts = new Text?[actions.Length];
         var inputTexts = new Text?[actions.Length];

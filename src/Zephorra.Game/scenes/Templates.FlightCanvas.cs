@@ -61,8 +61,9 @@ public static partial class Templates
             targets.Activator, nameof(plane_activator.switch_camera));
         CameraGlyph(cameraButton.rectTransform);
 
-        var (needle, speedText) = SpeedDial(instruments, Bottom, new Vector2(95, 168), 250);
+        var (needle, speedText) = SpeedDial(instruments, Bottom, new Vector2(95, 168), 250, TopReadout(throttleMax));
         var horizon = AttitudeIndicator(instruments, Bottom, new Vector2(-200, 168), 236);
+        HeightAndClimb(instruments, Bottom, new Vector2(-52, 330), targets.Flight);
 
         // Out-of-route, boundary and altitude warnings.
         var routeAlert = Rect("AlertForRoute", gamePlay, Top, new Vector2(0, -200), new Vector2(820, 104));
@@ -142,10 +143,10 @@ public static partial class Templates
         gamePlay.gameObject.SetActive(false);
 
         // ---- Panels --------------------------------------------------------------------------------
-        var (pause, pauseCard) = Panel("PauseDialogue", canvas, new Vector2(760, 770), "PAUSED", HudStyle.Accent, UiIcon.Pause);
-        var resume = CaptionButton("Resume", pauseCard, Center, new Vector2(0, 70), new Vector2(460, 110), "RESUME", HudStyle.Green, HudStyle.Ink, gm, nameof(Game_Manager.onResumeClick), UiIcon.Play);
-        CaptionButton("Restart", pauseCard, Center, new Vector2(0, -60), new Vector2(460, 110), "RESTART", HudStyle.Steel, HudStyle.Ink, gm, nameof(Game_Manager.onRestartClick), UiIcon.Restart);
-        CaptionButton("Menu", pauseCard, Center, new Vector2(0, -190), new Vector2(460, 110), "MENU", HudStyle.Steel, HudStyle.Ink, gm, nameof(Game_Manager.onMenuClick), UiIcon.Home);
+        var (pause, pauseCard) = Panel("PauseDialogue", canvas, new Vector2(760, 740), "PAUSED", HudStyle.Accent, UiIcon.Pause);
+        var resume = CaptionButton("Resume", pauseCard, Center, new Vector2(0, 110), new Vector2(460, 110), "RESUME", HudStyle.Green, HudStyle.Ink, gm, nameof(Game_Manager.onResumeClick), UiIcon.Play);
+        CaptionButton("Restart", pauseCard, Center, new Vector2(0, -15), new Vector2(460, 110), "RESTART", HudStyle.Steel, HudStyle.Ink, gm, nameof(Game_Manager.onRestartClick), UiIcon.Restart);
+        CaptionButton("Menu", pauseCard, Center, new Vector2(0, -140), new Vector2(460, 110), "MENU", HudStyle.Steel, HudStyle.Ink, gm, nameof(Game_Manager.onMenuClick), UiIcon.Home);
 
         var (complete, completeCard) = Panel("CompleteDialogue", canvas, new Vector2(1000, 700), "MISSION COMPLETE", HudStyle.Gold, UiIcon.Check);
         var stars = new GameObject[3];
@@ -169,7 +170,8 @@ public static partial class Templates
         var (failed, failedCard) = Panel("FailedDialogue", canvas, new Vector2(900, 600), "MISSION FAILED", HudStyle.Red, UiIcon.Close);
         var fuelEnd = PanelText(failedCard, new Vector2(0, 40), "Out of fuel! Land before the tank runs dry.", 38, HudStyle.Amber).gameObject;
         fuelEnd.SetActive(false);
-        var wrongLanding = PanelText(failedCard, new Vector2(0, 40), "Crashed! Lower the gear and touch down gently.", 38, HudStyle.Amber).gameObject;
+        var wrongLanding = PanelText(failedCard, new Vector2(0, 40), CrashNotice.GroundText, 38, HudStyle.Amber).gameObject;
+        wrongLanding.AddComponent<CrashNotice>();
         wrongLanding.SetActive(false);
         CaptionButton("Menu", failedCard, Center, new Vector2(-190, -180), new Vector2(320, 110), "MENU", HudStyle.Steel, HudStyle.Ink, gm, nameof(Game_Manager.onMenuClick), UiIcon.Home);
         CaptionButton("Restart", failedCard, Center, new Vector2(190, -180), new Vector2(320, 110), "RETRY", HudStyle.Green, HudStyle.Ink, gm, nameof(Game_Manager.onRestartClick), UiIcon.Restart);
@@ -201,7 +203,7 @@ public static partial class Templates
         loading.gameObject.SetActive(false);
 
         var stick = ThumbStick();
-        DesktopControls(root, canvas, gamePlay, pauseCard, new Vector2(0, -315), new DesktopControlTargets(stick.GetComponent<Aircraft_Handle>()!, throttle,
+        DesktopControls(root, canvas, gamePlay, pauseCard, new Vector2(0, -265), new DesktopControlTargets(stick.GetComponent<Aircraft_Handle>()!, throttle,
             gear, brake, hold, boost, cameraButton, pauseButton, resume));
 
         return new FlightHud

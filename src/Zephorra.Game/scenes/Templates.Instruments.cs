@@ -13,12 +13,19 @@ public static partial class Templates
     /// <summary>The speed readout is the displayed value divided by this.</summary>
     const float ReadoutDivisor = 1.5f;
 
+    /// <summary>The readout a throttle of that maximum reaches with boost on: speed × 280 / 1.5, the speed being throttle × 1.35.</summary>
+    public static float TopReadout(float throttleMax) => throttleMax * BoostFactor * DisplayPerSpeed / ReadoutDivisor;
+
+    // What the flight controller multiplies: the boost's throttle factor and the displayed value per unit of speed.
+    const float BoostFactor = 1.35f, DisplayPerSpeed = 280f;
+
     /// <summary>
-    /// The speed dial: a round face with ticks and numbers all the way round (the needle sweeps a full turn
-    /// every 480 units of the readout), the needle pivoting at the centre, and the readout "000" under it.
-    /// Returns the needle and the readout's object.
+    /// The speed dial, scaled for one aircraft: ticks every 20 and numbers from zero to a little past the
+    /// readout its throttle reaches with boost (<paramref name="topReadout"/>), with a red mark there, so the
+    /// needle stays on the scale (it turns 0.75° per unit of the readout and would lap it at 480). The needle
+    /// pivots at the centre; the readout "000" sits under it. Returns the needle and the readout's object.
     /// </summary>
-    public static (GameObject needle, GameObject readout) SpeedDial(RectTransform parent, Vector2 anchor, Vector2 position, float size)
+    public static (GameObject needle, GameObject readout) SpeedDial(RectTransform parent, Vector2 anchor, Vector2 position, float size, float topReadout)
     {
         var dial = Rect("SpeedDial", parent, anchor, position, new Vector2(size, size));
         Shape("Bezel", dial, Center, Vector2.Zero, new Vector2(size, size), new Color(0f, 0f, 0f, 0.45f), ImageShape.Circle);
@@ -26,23 +33,32 @@ public static partial class Templates
         Shape("Ring", dial, Center, Vector2.Zero, new Vector2(size * 0.92f, size * 0.92f), HudStyle.GlassEdge, ImageShape.Ring, configure: i => i.ringThickness = 3f);
         // The readout in "km/h": value = speed × 280 / 1.5; the needle's angle is 108 − 0.5 × speed × 280.
         float degreesPerReadout = NeedleDegreesPerValue * ReadoutDivisor;
-        for (int k = 0; k < 24; k++)
+        // The scale ends on a whole number step past the top speed, but never laps the zero mark.
+        float lap = 360f / degreesPerReadout;
+        int numberStep = topReadout <= 240f ? 40 : 80;
+        float scaleEnd = MathF.Min(MathF.Ceiling(topReadout / numberStep) * numberStep, lap - 40f);
+        for (int k = 0; k * 20f <= scaleEnd; k++)
         {
             float readout = k * 20f;
             float angle = NeedleZeroAngle - readout * degreesPerReadout;
-            bool major = k % 4 == 0;
-            var dir = new Vector2(-MathF.Sin(angle * Mathf.Deg2Rad), MathF.Cos(angle * Mathf.Deg2Rad));
+            bool major = (int)readout % numberStep == 0;
+            var dir = Along(angle);
             float r = size * (major ? 0.37f : 0.39f);
             var tick = Shape($"Tick{k}", dial, Center, dir * r, new Vector2(major ? 5f : 3f, major ? size * 0.09f : size * 0.05f),
                 major ? HudStyle.Ink : HudStyle.Dim, ImageShape.Rectangle);
             tick.transform.localRotation = Rotations.Euler(0, 0, angle);
-            if (major && k < 20)
+            // The unit's caption sits at the bottom of the face: no number there.
+            bool underCaption = MathF.Abs(Mathf.DeltaAngle(angle, 180f)) < 20f;
+            if (major && !underCaption)
                 Label($"Mark{k}", dial, Center, dir * size * 0.27f, new Vector2(60, 30),
                     readout.ToString("0", CultureInfo.InvariantCulture), (int)(size * 0.075f), HudStyle.Dim);
         }
-        // Zero sits at the lower left: a red mark shows where the scale starts again.
-        var zero = new Vector2(-MathF.Sin(NeedleZeroAngle * Mathf.Deg2Rad), MathF.Cos(NeedleZeroAngle * Mathf.Deg2Rad));
-        Shape("ZeroMark", dial, Center, zero * size * 0.43f, new Vector2(12, 12), HudStyle.Red, ImageShape.Circle);
+        // The top speed with boost, in red.
+        float topAngle = NeedleZeroAngle - MathF.Min(topReadout, scaleEnd) * degreesPerReadout;
+        var top = Shape("TopSpeed", dial, Center, Along(topAngle) * size * 0.39f, new Vector2(6f, size * 0.1f), HudStyle.Red, ImageShape.Rectangle);
+        top.transform.localRotation = Rotations.Euler(0, 0, topAngle);
+        // Zero sits at the lower left, marked in red.
+        Shape("ZeroMark", dial, Center, Along(NeedleZeroAngle) * size * 0.43f, new Vector2(12, 12), HudStyle.Red, ImageShape.Circle);
 
         var needle = Rect("Needle", dial, Center, Vector2.Zero, new Vector2(size * 0.05f, size * 0.4f));
         needle.pivot = new Vector2(0.5f, 0.08f);
@@ -54,6 +70,9 @@ public static partial class Templates
         Label("Unit", dial, Center, new Vector2(0, -size * 0.29f), new Vector2(size * 0.5f, size * 0.1f), "KM/H", (int)(size * 0.065f), HudStyle.Dim);
         return (needle.gameObject, readoutText.gameObject);
     }
+
+    /// <summary>The unit vector from the dial's centre that a needle turned by <paramref name="angle"/> degrees points along.</summary>
+    static Vector2 Along(float angle) => new(-MathF.Sin(angle * Mathf.Deg2Rad), MathF.Cos(angle * Mathf.Deg2Rad));
 
     /// <summary>
     /// The attitude indicator: a window onto a sky-and-ground card that the flight controller moves up and down
@@ -119,5 +138,26 @@ public static partial class Templates
             images[f] = bar.gameObject;
         }
         return images;
+    }
+
+    /// <summary>
+    /// A strip above the instruments with the height above the runways and the vertical speed of
+    /// <paramref name="flight"/>'s aircraft (nothing moves them for the display aircraft).
+    /// </summary>
+    public static void HeightAndClimb(RectTransform parent, Vector2 anchor, Vector2 position, Behaviour? flight)
+    {
+        var strip = Rect("HeightAndClimb", parent, anchor, position, new Vector2(500, 58));
+        Shape("Back", strip, Center, Vector2.Zero, new Vector2(500, 58), HudStyle.Glass, corner: 29f);
+        Label("HeightCaption", strip, Left, new Vector2(52, 0), new Vector2(80, 40), "ALT", 24, HudStyle.Dim, bold: true);
+        var height = Label("Height", strip, Left, new Vector2(150, 0), new Vector2(110, 48), "0", 34, HudStyle.Ink, TextAnchor.MiddleLeft, bold: true);
+        Label("ClimbCaption", strip, Center, new Vector2(40, 0), new Vector2(80, 40), "V/S", 24, HudStyle.Dim, bold: true);
+        var climb = Label("Climb", strip, Right, new Vector2(-90, 0), new Vector2(140, 48), "0.0", 34, HudStyle.Ink, TextAnchor.MiddleRight, bold: true);
+        strip.gameObject.AddComponent<FlightReadouts>(r =>
+        {
+            r.aircraft = flight?.transform;
+            r.heightText = height;
+            r.climbText = climb;
+            r.runwayHeight = LevelLayout.RunwayHoldHeight;
+        });
     }
 }

@@ -46,11 +46,14 @@ public static partial class Templates
             var tile = OfferTile(card, $"Bundle{b + 1}", new Vector2((b - 1) * 380, 30), UiIcon.Coin, HudStyle.Gold, amounts[b], captions[b]);
             var buy = CaptionButton("Buy", tile, Bottom, new Vector2(0, 60), new Vector2(250, 80), "BUY", HudStyle.Green, HudStyle.Ink, store, buys[b]);
             if (b == 0) continue;
-            // The larger bundles have two looks: a video offer while adverts are on, the plain purchase otherwise.
-            var video = CaptionButton("Video", tile, Bottom, new Vector2(0, 60), new Vector2(250, 80), "FREE", HudStyle.Accent, HudStyle.Navy,
-                store, nameof(Store_Manager.AddCoins), UiIcon.Play);
+            // The larger bundles have two looks: with a ribbon while adverts are on, plain otherwise.
+            var featured = Rect("Featured", tile, Center, Vector2.Zero, new Vector2(340, 340));
+            var ribbon = Rect("Ribbon", featured, Top, new Vector2(0, 6), new Vector2(220, 48));
+            Shape("Back", ribbon, Center, Vector2.Zero, new Vector2(220, 48), HudStyle.Amber, corner: 24f);
+            Label("Text", ribbon, Center, Vector2.Zero, new Vector2(210, 44), b == 1 ? "POPULAR" : "BEST VALUE", 26, HudStyle.Ink, bold: true);
+            CaptionButton("Buy", featured, Bottom, new Vector2(0, 60), new Vector2(250, 80), "BUY", HudStyle.Green, HudStyle.Ink, store, buys[b]);
             buy.gameObject.SetActive(false);
-            var looks = new GameObject?[] { video.gameObject, buy.gameObject };
+            var looks = new GameObject?[] { featured.gameObject, buy.gameObject };
             if (b == 1) store.purchase_c_bundle2 = looks;
             else store.purchase_c_bundle3 = looks;
         }
@@ -64,7 +67,9 @@ public static partial class Templates
     {
         var (panel, card) = Panel("LifeDialog", screen, new Vector2(1400, 820), "LIFE CASH", HudStyle.Red, UiIcon.Heart);
         var close = CloseButton(card, store, nameof(Store_Manager.close_ad_life_dialogue));
-        PanelText(card, new Vector2(0, 215), "Every level costs life cash to enter. Top up here - the clock adds 10000 every 6 minutes.", 32);
+        PanelText(card, new Vector2(0, 225), "Every level costs life cash to enter. Top up here - the clock adds 10000 every 6 minutes.", 32);
+        var countdown = Label("Countdown", card, Center, new Vector2(0, 185), new Vector2(600, 44), "", 30, HudStyle.Gold, bold: true);
+        panel.AddComponent<LifeRefillCountdown>(c => c.label = countdown);
         (string op, int amount, string caption)[] offers =
         [
             (nameof(Store_Manager.reward_life_Bundle1), 50000, "Bundle"),
@@ -74,7 +79,7 @@ public static partial class Templates
         ];
         for (int k = 0; k < offers.Length; k++)
         {
-            var tile = OfferTile(card, $"Offer{k + 1}", new Vector2((k - 1.5f) * 320, 0), UiIcon.Heart, HudStyle.Red, offers[k].amount, offers[k].caption,
+            var tile = OfferTile(card, $"Offer{k + 1}", new Vector2((k - 1.5f) * 320, -15), UiIcon.Heart, HudStyle.Red, offers[k].amount, offers[k].caption,
                 width: 290);
             CaptionButton("Take", tile, Bottom, new Vector2(0, 60), new Vector2(220, 80), "GET", HudStyle.Green, HudStyle.Ink, store, offers[k].op);
         }

@@ -6,8 +6,14 @@ namespace Zephorra.Game.Scenes;
 
 public static partial class Templates
 {
-    /// <summary>Tag of everything an aircraft crashes into on land: terrain, runways, buildings.</summary>
+    /// <summary>Tag of everything an aircraft crashes into on land: terrain and buildings.</summary>
     public const string EnvironmentTag = "Environment";
+    /// <summary>
+    /// Tag of the runways: solid, but not a crash surface. An aircraft that slows to a stall a little above the
+    /// runway (the gear holds it only from height 2 down) drops onto its wheels and can still come to rest in
+    /// the landing zone, instead of "crashing" into the tarmac it was about to land on.
+    /// </summary>
+    public const string RunwayTag = "Runway";
     /// <summary>Tag of the sea and lakes.</summary>
     public const string WaterTag = "Water";
 
@@ -81,11 +87,11 @@ public static partial class Templates
         return sea;
     }
 
-    /// <summary>A runway at its placement, tagged "Environment" with a solid slab collider under its surface.</summary>
+    /// <summary>A runway at its placement, tagged "Runway", with a solid slab collider under its surface.</summary>
     public static GameObject Runway(string name, RunwayPlacement placement, Material material, Transform? parent = null)
     {
         var mesh = RunwayModel.Build(placement.Length, placement.Width, placement.StartNumber, placement.EndNumber);
-        var runway = Model(name, mesh, material, parent, isStatic: true).Tagged(EnvironmentTag)
+        var runway = Model(name, mesh, material, parent, isStatic: true).Tagged(RunwayTag)
             .At(placement.Center).Turned(0, placement.Heading, 0);
         runway.AddComponent<BoxCollider>(c =>
         {

@@ -10,9 +10,12 @@ public sealed class LogFile : ILogSink, IDisposable
     public const string FileName = "zephorra.log";
     public const string PreviousFileName = "zephorra.previous.log";
 
+    /// <summary>Size after which the file takes no more lines, so an error repeated every frame cannot fill the disk.</summary>
+    public long maximumBytes = 16 * 1024 * 1024;
+
     readonly StreamWriter writer;
     readonly Lock gate = new();   // the sound bank and the signal handler log from other threads
-    bool closed;
+    bool closed, full;
 
     public string Path { get; }
 
@@ -46,8 +49,17 @@ public sealed class LogFile : ILogSink, IDisposable
         var prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", LogLevel.Exception => "exception: ", _ => "" };
         lock (gate)
         {
-            if (closed) return;
-            try { writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {prefix}{message}"); }
+            if (closed || full) return;
+            try
+            {
+                if (writer.BaseStream.Length >= maximumBytes)
+                {
+                    full = true;
+                    message = $"the log is full ({maximumBytes} bytes); later lines of this run are not kept";
+                    prefix = "warning: ";
+                }
+                writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {prefix}{message}");
+            }
             catch (IOException) { }   // a full disk must not stop the game; the terminal still gets the warnings
         }
     }

@@ -75,6 +75,7 @@ public sealed class CanvasOverlayView : IOverlayView
             Show(video, state.RewardPlaying);
             Show(notice, state.Notice is not null);
             if (state.Notice is not null) noticeText!.text = state.Notice;
+            if (state.presentation == AdPresentation.Quiet) StackQuietCards();
             shownCountdown = -1;
         }
         if (state.RewardPlaying)
@@ -119,14 +120,25 @@ public sealed class CanvasOverlayView : IOverlayView
 
     void BuildQuietCards()
     {
-        banner = QuietCard("Banner", 0, HostTexts.BannerCaption);
-        interstitial = QuietCard("Interstitial", 1, HostTexts.Advertisement);
-        native = QuietCard("NativeCard", 2, HostTexts.Sponsored + " - " + HostTexts.Advertisement);
+        interstitial = QuietCard("Interstitial", HostTexts.Advertisement);
+        native = QuietCard("NativeCard", HostTexts.Sponsored + " - " + HostTexts.Advertisement);
+        banner = QuietCard("Banner", HostTexts.BannerCaption);
     }
 
-    GameObject QuietCard(string name, int slot, string caption)
+    // The cards on show line up from the top edge down, the interstitial first.
+    void StackQuietCards()
     {
-        var card = Panel(name, root!, new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -8f - slot * (QuietCardHeight + 6f)),
+        int slot = 0;
+        foreach (var card in new[] { interstitial, native, banner })
+        {
+            if (card is null || !card.activeSelf) continue;
+            card.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -8f - slot++ * (QuietCardHeight + 6f));
+        }
+    }
+
+    GameObject QuietCard(string name, string caption)
+    {
+        var card = Panel(name, root!, new(0.5f, 1f), new(0.5f, 1f), new(0.5f, 1f), new(0f, -8f),
             new(560f, QuietCardHeight), CardDark.WithAlpha(0.85f), rounded: true);
         card.GetComponent<Image>()!.raycastTarget = false;
         Label("Caption", card, caption, 28, Color.white, TextAnchor.MiddleCenter).raycastTarget = false;

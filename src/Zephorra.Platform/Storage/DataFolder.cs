@@ -94,6 +94,8 @@ public sealed class DataFolder : IDisposable
         FileStream stream;
         try
         {
+            // Opening follows links, and would create a planted link's target: this file is never a link.
+            if (PosixFiles.KindOf(path) == PathKind.Link) File.Delete(path);
             // FileShare.None makes .NET take the exclusive lock as it opens; the explicit lock below covers
             // runtimes where that is switched off.
             stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);

@@ -148,4 +148,23 @@ public sealed class SwipeRigTests
         Assert.True(tilt.rot.Y > 60f && tilt.rot.Z > 40f, $"rot {tilt.rot}");
         Assert.True(Rotations.Angle(Quaternion.Identity, go.transform.localRotation) < 0.01f);
     }
+
+    [Fact]
+    public void The_calibrator_takes_the_starting_tilt_as_neutral_until_it_is_calibrated_again()
+    {
+        using var engine = new Engine();
+        var tilt = engine.Module<InputModule>().Scripted;
+        tilt.SetAccelerometer(new Vector3(-0.9f, 0.1f, -0.2f));
+        var calibrator = new GameObject("Calibrator").AddComponent<AccelerometerCalibrator>();
+        engine.Frame(Dt);
+        Assert.True(AccelerometerCalibrator.CalliberatedInput.Length() < 1e-5f);
+
+        tilt.SetAccelerometer(new Vector3(-0.9f, 0.4f, -0.2f));
+        engine.Frame(Dt);
+        Assert.True(Vector3.Distance(new Vector3(0f, 0.3f, 0f), AccelerometerCalibrator.CalliberatedInput) < 1e-5f);
+
+        calibrator.Calliberate();
+        engine.Frame(Dt);
+        Assert.True(AccelerometerCalibrator.CalliberatedInput.Length() < 1e-5f);
+    }
 }

@@ -29,7 +29,7 @@ public sealed class KeyFlightTests
         var f = KeyFlightFixture.Level1(engine);
         var rest = f.stick.defaultRect;
         f.Set(input, true);
-        f.Frames(6);
+        f.Frames(3);
         float part = Aircraft_Handle.position.Length();
         Assert.InRange(part, 0.1f, 0.5f);   // on its way, not jumped
         f.Seconds(1f);

@@ -47,7 +47,7 @@ public sealed class AutopilotProgramTests : IDisposable
     public void A_recorded_autopilot_flight_replays_to_the_same_summary_without_the_autopilot(int aircraft)
     {
         string file = Path.Combine(root, "flight.jsonl");
-        string[] common = ["--headless", "--scene", "2", "--aircraft", aircraft.ToString(), "--frames", "3000", "--summary"];
+        string[] common = ["--headless", "--scene", "2", "--aircraft", aircraft.ToString(), "--frames", "5400", "--summary"];
         var recorded = Start(Path.Combine(root, "a"), [.. common, "--autopilot", "--record", file]);
         Assert.True(recorded.ExitCode == 0, recorded.Err);
         var replayed = Start(Path.Combine(root, "b"), [.. common, "--replay", file]);
@@ -63,6 +63,29 @@ public sealed class AutopilotProgramTests : IDisposable
             Assert.Equal(2, s.GetProperty("prefs").GetProperty("level_Unlocked").GetInt32());
             Assert.True(s.GetProperty("prefs").GetProperty("p_Cash").GetInt32() > 0, summary);
         }
+        Assert.Equal(summary, SummaryLine(replayed));
+    }
+
+    [Fact]
+    public void A_recorded_keyboard_flight_holds_only_keys_and_replays_to_a_completed_level()
+    {
+        string file = Path.Combine(root, "keys.jsonl");
+        string[] common = ["--headless", "--scene", "2", "--frames", "5400", "--summary"];
+        var recorded = Start(Path.Combine(root, "a"), [.. common, "--autopilot-keys", "--record", file]);
+        Assert.True(recorded.ExitCode == 0, recorded.Err);
+        // A different controls file where the replay runs: the recording brings its own bindings.
+        Directory.CreateDirectory(Path.Combine(root, "b"));
+        File.WriteAllText(Path.Combine(root, "b", "controls.json"), """{"bindings":{"Hold":["K"],"SteerLeft":["J"]}}""");
+        var replayed = Start(Path.Combine(root, "b"), [.. common, "--replay", file]);
+        Assert.True(replayed.ExitCode == 0, replayed.Err);
+
+        var lines = File.ReadAllLines(file);
+        Assert.Contains("\"controls\"", lines[0]);
+        Assert.Contains(lines, l => l.Contains("\"keys\":[\"E\"]"));
+        Assert.DoesNotContain(lines, l => l.Contains("\"fingers\""));
+        string summary = SummaryLine(recorded);
+        Assert.Contains("\"isComplete\":true", summary);
+        Assert.Contains("\"errors\":0", summary);
         Assert.Equal(summary, SummaryLine(replayed));
     }
 

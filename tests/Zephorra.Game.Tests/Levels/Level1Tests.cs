@@ -48,7 +48,7 @@ public sealed class Level1Tests
 
     [Theory]
     [InlineData(0, 8f)]
-    [InlineData(2, 8f)]
+    [InlineData(2, 6f)]
     [InlineData(3, 8f)]
     [InlineData(4, 2f)]
     public void The_autopilot_flies_through_route_markers_on_its_way_and_earns_their_reward_row(int aircraft, float sideways)
@@ -69,8 +69,7 @@ public sealed class Level1Tests
         run.Fly();
 
         Assert.True(Game_Manager.isComplete, run.Story);
-        Assert.Equal(4, Game_Manager.sprite_obj_count);
-        Assert.Equal(4, run.pilot.markersTaken);
+        Assert.True(Game_Manager.sprite_obj_count == 4 && run.pilot.markersTaken == 4, run.Story);
         Assert.Equal(LevelRewards.Reward(4)!.Points, run.prefs.GetInt(SavedKeys.Cash));
         Assert.Equal(0, engine.ErrorCount);
     }

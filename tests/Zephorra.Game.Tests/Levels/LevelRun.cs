@@ -26,12 +26,12 @@ sealed class LevelRun
     public PrefsStore prefs => engine.Module<PrefsModule>().Store;
 
     /// <summary>Sets up the level run; nothing has run yet but the load.</summary>
-    public static LevelRun Start(Engine engine, int aircraft, int scene = 2, AutopilotMission mission = AutopilotMission.Land)
+    public static LevelRun Start(Engine engine, int aircraft, int scene = 2, AutopilotMission mission = AutopilotMission.Land, bool keys = false)
     {
         ResetClassWide(aircraft);
         GameSession.Configure(engine, null);
         engine.Scenes.LoadNow(scene);
-        var pilot = AutopilotModule.Engage(engine, mission);
+        var pilot = AutopilotModule.Engage(engine, mission, keys);
         return new LevelRun { engine = engine, pilot = pilot };
     }
 

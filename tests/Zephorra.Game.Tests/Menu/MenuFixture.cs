@@ -46,7 +46,10 @@ public sealed class MenuFixture
     public static bool Shown(GameObject? o) => o != null && o.activeInHierarchy;
 
     /// <summary>The panel on show (by the menu's own fields), or "none".</summary>
-    public string Panel()
+    public string Panel() => PanelOf(menu);
+
+    /// <summary>The panel a menu shows (by its own fields), or "none".</summary>
+    public static string PanelOf(Menu_Manager menu)
     {
         var shown = new List<string>();
         if (Shown(menu.menu)) shown.Add("menu");

@@ -56,7 +56,7 @@ public sealed class Level1FlightTests
         var now = gm.player.transform.position;
         Assert.False(Game_Manager.isFailed);
         Assert.True(now.Y > 8f, $"still at {now.Y:0.0} after the pull");
-        Assert.True(now.Z > start.Z + 90f, $"only {now.Z - start.Z:0} units down the runway");
+        Assert.True(now.Z > start.Z + 40f, $"only {now.Z - start.Z:0} units down the runway");
         Assert.InRange(now.X, -20f, 20f);
         Assert.True(gm.isConsumeFuel);
         Assert.Equal(0, engine.ErrorCount);

@@ -12,8 +12,8 @@ public sealed class Level1LayoutTests
 {
     static readonly CoastalLevelLayout Layout = CoastalLevelLayout.Default;
 
-    /// <summary>Seconds of flight the tank gives once the throttle first opens (ten fuel ticks of 5 s to the alert).</summary>
-    const float FuelSeconds = 50f;
+    /// <summary>Seconds of flight the tank gives once the throttle first opens (ten fuel ticks to the alert).</summary>
+    static readonly float FuelSeconds = Layout.FuelSeconds;
 
     [Fact]
     public void The_runways_face_each_other_across_the_bay_in_line_and_a_few_hundred_units_apart()
@@ -42,16 +42,26 @@ public sealed class Level1LayoutTests
         Assert.Equal(takeoff.Center.X, Layout.AircraftStart.X);
     }
 
-    [Fact]
-    public void The_landing_zone_covers_the_landing_runway_for_long_enough_to_brake_and_holds_height_two()
+    public static TheoryData<string> CoastalLevels => new() { "Level1", "Level2" };
+
+    [Theory]
+    [MemberData(nameof(CoastalLevels))]
+    public void The_landing_zone_covers_the_whole_landing_runway_from_its_threshold_and_holds_height_two(string level)
     {
-        var zone = Layout.LandingZone;
-        var landing = Layout.LandingRunway;
-        Assert.True(zone.Size.Z >= 150f);
-        Assert.True(zone.Center.Z - zone.Size.Z * 0.5f >= landing.Along(0).Z);
-        Assert.True(zone.Center.Z + zone.Size.Z * 0.5f <= landing.Along(landing.Length).Z);
+        var layout = level == "Level1" ? Layout : Level2Layout.Default;
+        var zone = layout.LandingZone;
+        var landing = layout.LandingRunway;
+        // Wherever the aircraft comes to rest on the runway, it is in the zone.
+        Assert.True(zone.Center.Z - zone.Size.Z * 0.5f <= landing.Along(0).Z);
+        Assert.True(zone.Center.Z + zone.Size.Z * 0.5f >= landing.Along(landing.Length).Z);
         Assert.True(zone.Size.X >= landing.Width);
         Assert.InRange(2f, zone.Center.Y - zone.Size.Y * 0.5f, zone.Center.Y + zone.Size.Y * 0.5f);
+    }
+
+    [Fact]
+    public void The_out_of_route_zones_keep_clear_of_the_line_between_the_runways()
+    {
+        var landing = Layout.LandingRunway;
         // The out-of-route zones keep clear of the straight line between the runways.
         foreach (var z in Layout.OutOfRouteZones)
             Assert.True(MathF.Abs(z.Center.X) - z.Size.X * 0.5f > landing.Width * 2f);
@@ -116,5 +126,18 @@ public sealed class Level1LayoutTests
         Assert.Equal(flyable.Count, flyable.Distinct().Count());
         Assert.Equal(flyable.Max(), Layout.Tuning[4].TopSpeed);
         Assert.Equal(flyable.Min(), Layout.Tuning[0].TopSpeed);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void No_flyable_aircraft_laps_the_speed_dial_even_with_boost_on(int aircraft)
+    {
+        // The needle turns 0.75° per unit of the readout: a full lap is 480.
+        float top = Templates.TopReadout(Layout.Tuning[aircraft].ThrottleMax);
+        Assert.InRange(top, 150f, 440f);
     }
 }

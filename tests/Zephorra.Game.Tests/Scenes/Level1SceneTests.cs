@@ -224,7 +224,7 @@ public sealed class Level1SceneTests
             var p = placement.Along(along);
             Assert.True(Physics.Raycast(p + new Vector3(0, 50f, 0), -Vector3.UnitY, out var hit, 100f, ~(1 << Templates.AircraftSolidLayer)));
             Assert.Equal(runway, hit.collider.gameObject.name);
-            Assert.Equal("Environment", hit.collider.gameObject.tag);
+            Assert.Equal(Templates.RunwayTag, hit.collider.gameObject.tag);
             Assert.Equal(layout.RunwayTop, hit.point.Y, 3);
             Assert.Equal(2f, hit.point.Y + AircraftModel.GearDepth, 3);
         }

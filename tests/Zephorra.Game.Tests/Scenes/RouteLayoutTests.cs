@@ -190,7 +190,7 @@ public sealed class RouteLayoutTests
             flown += speed * slowest.Multiplier * 10f * Step;
             t += Step;
         }
-        // Ten fuel ticks of 5 s reach the low-fuel alert; the route leaves a good part of them for landing and braking.
-        Assert.True(t < Limits(level).fuelShare * 50f, $"{length:0} units take {t:0.0} s");
+        // Ten fuel ticks reach the low-fuel alert; the route leaves a good part of them for landing and braking.
+        Assert.True(t < Limits(level).fuelShare * layout.FuelSeconds, $"{length:0} units take {t:0.0} s");
     }
 }

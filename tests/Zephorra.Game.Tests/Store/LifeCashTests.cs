@@ -71,6 +71,29 @@ public sealed class LifeCashTests
         Assert.Equal(0, engine.ErrorCount);
     }
 
+    [Theory]
+    // stored "AdStatus", whether the featured look of the two larger bundles shows, whether their plain look shows
+    [InlineData("true", true, false)]
+    [InlineData("false", false, true)]
+    [InlineData("", false, true)]
+    public void The_coin_shop_shows_the_featured_bundles_only_while_advertising_is_on(string adStatus, bool featured, bool plain)
+    {
+        using var engine = new Engine();
+        var s = new ShopScene(engine, () => PlayerPrefs.SetString(SavedKeys.AdStatus, adStatus)).Load();
+
+        s.Store.inapp_cash();
+
+        Assert.True(s.dialogs.CoinShop.activeSelf);
+        foreach (var looks in new[] { s.Store.purchase_c_bundle2, s.Store.purchase_c_bundle3 })
+        {
+            Assert.Equal(featured, looks[0]!.activeSelf);
+            Assert.Equal(plain, looks[1]!.activeSelf);
+        }
+        s.Store.close_inapp_dialogue();
+        Assert.False(s.dialogs.CoinShop.activeSelf);
+        Assert.Equal(0, engine.ErrorCount);
+    }
+
     [Fact]
     public void The_rewarded_coin_video_adds_10000_cash_to_what_is_stored()
     {
@@ -206,6 +229,25 @@ public sealed class RefillTests
         // The rest of the start ran: the shop shows its aircraft and balances.
         Assert.True(s.Player(0).activeSelf);
         Assert.Equal("20000", s.menuLife.text);
+        Assert.Equal(0, engine.ErrorCount);
+    }
+
+    [Theory]
+    // seconds since the period began, the countdown shown
+    [InlineData(0, "Next +10000 in 5:30")]
+    [InlineData(61.5, "Next +10000 in 4:29")]
+    [InlineData(329, "Next +10000 in 0:01")]
+    [InlineData(400, "Next +10000 any moment")]
+    public void The_life_dialog_counts_down_to_the_next_refill(double seconds, string shown)
+    {
+        using var engine = new Engine();
+        var s = Away(engine, TimeSpan.Zero);
+        s.Store.Show_ad_life_dialogue();
+        s.now = ShopScene.Noon + TimeSpan.FromSeconds(seconds);
+        s.Frames(1);
+
+        var countdown = s.dialogs.LifeDialog.GetComponent<LifeRefillCountdown>()!.label!;
+        Assert.Equal(shown, countdown.text);
         Assert.Equal(0, engine.ErrorCount);
     }
 

@@ -34,6 +34,20 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void A_log_that_reaches_its_size_limit_says_so_once_and_takes_no_more_lines()
+    {
+        using (var log = LogFile.Start(folder, out _)!)
+        {
+            log.maximumBytes = 1000;
+            for (int i = 0; i < 200; i++) log.Write(LogLevel.Error, $"the same error, frame {i}");
+        }
+        var lines = File.ReadAllLines(Path.Combine(folder, LogFile.FileName));
+        Assert.InRange(new FileInfo(Path.Combine(folder, LogFile.FileName)).Length, 1000, 1200);
+        Assert.Contains("the log is full", lines[^1]);
+        Assert.Single(lines, l => l.Contains("the log is full"));
+    }
+
+    [Fact]
     public void Every_line_is_on_disk_as_soon_as_it_is_logged_with_its_time_and_level()
     {
         using var log = LogFile.Start(folder, out _);

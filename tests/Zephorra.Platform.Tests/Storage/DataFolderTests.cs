@@ -61,6 +61,10 @@ public sealed class DataFolderTests : IDisposable
                 File.CreateSymbolicLink(prefs + ".tmp", Path.Combine(root, "victim.txt"));
                 File.CreateSymbolicLink(prefs + ".0123456789abcdef.tmp", Path.Combine(root, "victim.txt"));
                 break;
+            case "planted lock link":
+                Directory.CreateDirectory(dir);
+                File.CreateSymbolicLink(Path.Combine(dir, DataFolder.LockFileName), Path.Combine(root, "made-through-the-link"));
+                break;
             case "unwritable folder":
                 Directory.CreateDirectory(dir);
                 File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
@@ -71,6 +75,9 @@ public sealed class DataFolderTests : IDisposable
         }
         return dir;
     }
+
+    static PathKind KindOf(string path) =>
+        new FileInfo(path).LinkTarget is not null ? PathKind.Link : File.Exists(path) ? PathKind.File : PathKind.Missing;
 
     static bool CanWriteIn(string dir)
     {
@@ -101,6 +108,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("linked folder", "saved")]
     [InlineData("link to a file", "saved")]
     [InlineData("planted temp link", "saved")]
+    [InlineData("planted lock link", "saved")]
     [InlineData("dangling linked folder", "does not exist")]
     [InlineData("file as data folder", "is not a folder")]
     [InlineData("FIFO", "pipe (FIFO)")]
@@ -126,6 +134,11 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(2, saved.GetInt("Level"));
         if (layout is "folder" or "link to a file") Assert.Equal(900, saved.GetInt("LifeCash"));
         if (layout == "link to a file") Assert.Equal("{\"LifeCash\": 900}", File.ReadAllText(Path.Combine(root, "real.json")));   // replaced, not written through
+        if (layout == "planted lock link")
+        {
+            Assert.False(File.Exists(Path.Combine(root, "made-through-the-link")));
+            Assert.Equal(PathKind.File, KindOf(Path.Combine(dir, DataFolder.LockFileName)));
+        }
         if (layout == "planted temp link")
         {
             Assert.Equal("keep me", File.ReadAllText(Path.Combine(root, "victim.txt")));

@@ -25,6 +25,7 @@ public static class Palette
     public static readonly Color Marking = new(0.93f, 0.93f, 0.9f);
     public static readonly Color Shoulder = new(0.46f, 0.45f, 0.41f);
     public static readonly Color EdgeLight = new(1f, 0.93f, 0.62f);
+    public static readonly Color ZoneGreen = new(0.25f, 0.95f, 0.4f);
     public static readonly Color Concrete = new(0.66f, 0.65f, 0.61f);
     public static readonly Color Roof = Color.FromHex("#B5523B");
     public static readonly Color RoofDark = Color.FromHex("#6B4A3A");

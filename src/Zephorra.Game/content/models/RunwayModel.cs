@@ -60,6 +60,32 @@ public static class RunwayModel
         return b.ToMesh($"Runway {startNumber:00}/{endNumber:00}");
     }
 
+    /// <summary>
+    /// The landing zone painted on a runway, <paramref name="length"/> long along z around the origin: a green
+    /// band down each edge, a green bar across each end and tall green lights at its corners and along its
+    /// sides, so the place to come to rest reads from the approach. The surface is at the origin's height.
+    /// </summary>
+    public static Mesh ZoneMarks(float length, float runwayWidth)
+    {
+        var b = new MeshBuilder();
+        float hl = length * 0.5f, hw = runwayWidth * 0.5f;
+        var green = Palette.ZoneGreen;
+        float y = MarkingLift * 1.6f;
+        foreach (float s in ModelKit.Sides)
+        {
+            Mark(b, s * (hw - 3.2f), 0, 1.6f, length, y, green);
+            Mark(b, 0, s * (hl - 1f), runwayWidth - 6f, 2f, y, green);
+        }
+        for (float z = -hl; z <= hl + 0.01f; z += 50f)
+            foreach (float s in ModelKit.Sides)
+            {
+                bool corner = z <= -hl + 0.01f || z >= hl - 0.01f;
+                float h = corner ? 2.4f : 1.2f;
+                b.AddBox(new Vector3(s * (hw + 2.2f), h * 0.5f, z), new Vector3(0.6f, h, 0.6f), green);
+            }
+        return b.ToMesh("Landing zone");
+    }
+
     /// <summary>A flat concrete apron or taxiway: its surface at the origin's height.</summary>
     public static Mesh Apron(float width, float length)
     {
