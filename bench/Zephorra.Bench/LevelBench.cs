@@ -2,14 +2,16 @@ using Stopwatch = System.Diagnostics.Stopwatch;
 using BenchmarkDotNet.Attributes;
 using Zephorra.Game;
 using Zephorra.Game.Autopilot;
+using Zephorra.Game.Level;
 using Zephorra.Game.Store;
 using Zephorra.Platform.Core;
+using Zephorra.Platform.Storage;
 
 namespace Zephorra.Bench;
 
 /// <summary>
-/// Level 1 in flight, headless: every behaviour of the scene and the physics, no drawing, the robot player
-/// flying the route. One benchmark invocation is one 1/60 s frame of the aircraft in the air; before each
+/// A level in flight, headless (level 1, the canyon run and the harbour city): every behaviour of the scene
+/// and the physics, no drawing, the robot player flying the route. One benchmark invocation is one 1/60 s frame of the aircraft in the air; before each
 /// iteration the level is loaded again and flown to just after the climb-out. The goals are
 /// under 1 ms and no managed allocation per steady-state frame, and the scene loading in under 500 ms;
 /// the setup prints the load time and the bytes per frame it counted over a stretch of flight.
@@ -19,7 +21,10 @@ namespace Zephorra.Bench;
 public class LevelBench
 {
     const float FrameTime = 1f / 60f;
-    const int Level1 = 2;
+
+    /// <summary>The level's scene: 2 level 1, 4 the canyon run (with its mission clock), 5 the harbour city.</summary>
+    [Params(2, 4, 5)]
+    public int scene = 2;
 
     Engine engine = null!;
     Pilot pilot = null!;
@@ -33,7 +38,7 @@ public class LevelBench
         // The first load also builds the shared content (meshes, sounds, textures); the second is what a player waits for.
         double first = Load();
         double second = Load();
-        Console.WriteLine($"// Level1 load: {first:0} ms the first time (content built), {second:0} ms again");
+        Console.WriteLine($"// scene {scene} load: {first:0} ms the first time (content built), {second:0} ms again");
         long before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         const int frames = 600;
@@ -47,8 +52,12 @@ public class LevelBench
     double Load()
     {
         Store_Manager.plane_number = 0;
+        // Every fee before this level paid, so the level charges its own and starts.
+        var prefs = engine.Module<PrefsModule>().Store;
+        prefs.SetInt(SavedKeys.LevelPlayed, scene - 2);
+        prefs.SetInt(SavedKeys.LifeCash, 100000);
         var clock = Stopwatch.StartNew();
-        engine.Scenes.LoadNow(Level1);
+        engine.Scenes.LoadNow(scene);
         clock.Stop();
         pilot = AutopilotModule.Engage(engine);
         for (int i = 0; i < 60 * 60 && !InFlight(); i++) engine.Frame(FrameTime);

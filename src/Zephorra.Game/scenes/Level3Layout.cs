@@ -85,6 +85,25 @@ public static class Level3Layout
         // West of the river, its legs on the foot of the wall.
         Arch = (new Vector2(-72f, -110f), new Vector2(-65f, -40f), 52f),
         TreeCount = 170,
+        LivingScenery = new LivingSceneryLayout
+        {
+            WaterLevel = -1f,
+            // Wind pumps at the two ranches, beacons at the runway's far end and on the rim, a tethered balloon.
+            Windmills = [(new Vector2(-130f, -450f), 30f, 16f, 1.6f), (new Vector2(140f, 540f), 200f, 18f, 1.2f)],
+            Beacons =
+            [
+                (new Vector2(-30f, 662f), 12f, Palette.Red), (new Vector2(30f, 662f), 12f, Palette.Red),
+                (new Vector2(190f, -20f), 10f, Palette.BladeTip), (new Vector2(-170f, 120f), 10f, Palette.BladeTip),
+            ],
+            Balloons = [(new Vector3(-150f, 120f, -300f), 20f)],
+            StoreBoards = [(new Vector2(46f, -385f), 90f)],
+            // Gulls come in over the apron and hang in the wind ahead and to the left of the waiting aircraft, clear of its wing.
+            PerchingGulls = (new Vector3(-70f, 26f, -330f),
+            [
+                new Vector3(-14f, 9f, -402f), new Vector3(-13f, 9f, -400f), new Vector3(-13f, 9f, -401f), new Vector3(-18f, 10f, -398f),
+                new Vector3(-15f, 11f, -396f), new Vector3(-16f, 9f, -400f), new Vector3(-17f, 11f, -394f),
+            ]),
+        },
         Clouds =
         [
             (new Vector3(-420f, 320f, 200f), 150f), (new Vector3(300f, 340f, 520f), 170f), (new Vector3(160f, 300f, -420f), 130f),
@@ -92,10 +111,10 @@ public static class Level3Layout
         ],
         // A hot, clear day: deep blue overhead, a dusty ochre haze along the horizon, the sun low in the east.
         SkyTop = new Color(0.2f, 0.42f, 0.78f),
-        SkyHorizon = new Color(0.93f, 0.8f, 0.62f),
+        SkyHorizon = new Color(0.9f, 0.82f, 0.7f),
         SkyBelow = new Color(0.45f, 0.3f, 0.2f),
-        FogColor = new Color(0.9f, 0.76f, 0.58f),
-        FogDensity = 0.0011f,
+        FogColor = new Color(0.86f, 0.79f, 0.68f),
+        FogDensity = 0.0008f,
         Ambient = new Color(0.5f, 0.42f, 0.36f),
         Sun = new Color(1f, 0.88f, 0.7f),
         SunIntensity = 1.15f,

@@ -100,6 +100,31 @@ public static class Level4Layout
             new(88f, -100f, 0f, 70f), new(-118f, 150f, 180f, 60f), new(800f, -500f, 35f, 110f), new(-70f, 90f, 190f, 40f),
         ],
         TreeCount = 160,
+        LivingScenery = new LivingSceneryLayout
+        {
+            WaterLevel = -2.5f,
+            // Channel buoys either side of the course, red to port and green to starboard, and at the harbour's corners.
+            Buoys =
+            [
+                (new Vector2(-48f, -150f), Palette.Red), (new Vector2(32f, -150f), Palette.LeafLight), (new Vector2(-50f, -40f), Palette.Red),
+                (new Vector2(30f, -40f), Palette.LeafLight), (new Vector2(-46f, 70f), Palette.Red), (new Vector2(34f, 70f), Palette.LeafLight),
+                (new Vector2(-40f, 180f), Palette.Red), (new Vector2(40f, 180f), Palette.LeafLight), (new Vector2(780f, -420f), Palette.Yellow),
+            ],
+            Windmills = [(new Vector2(470f, 520f), 220f, 18f, 1.4f)],
+            Beacons =
+            [
+                (new Vector2(-30f, 682f), 12f, Palette.Red), (new Vector2(30f, 682f), 12f, Palette.Red),
+                (new Vector2(-150f, -236f), 10f, Palette.Red), (new Vector2(-120f, 300f), 10f, Palette.BladeTip),
+            ],
+            Balloons = [(new Vector3(-300f, 110f, 300f), 20f)],
+            StoreBoards = [(new Vector2(46f, -385f), 90f)],
+            // Gulls come in off the harbour and hang in the wind ahead and to the left of the waiting aircraft, clear of its wing.
+            PerchingGulls = (new Vector3(-70f, 26f, -330f),
+            [
+                new Vector3(-14f, 9f, -402f), new Vector3(-13f, 9f, -400f), new Vector3(-13f, 9f, -401f), new Vector3(-18f, 10f, -398f),
+                new Vector3(-15f, 11f, -396f), new Vector3(-16f, 9f, -400f), new Vector3(-17f, 11f, -394f),
+            ]),
+        },
         Clouds =
         [
             (new Vector3(-380f, 240f, 120f), 160f), (new Vector3(340f, 260f, 500f), 180f), (new Vector3(120f, 230f, -420f), 120f),

@@ -1,0 +1,80 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
+using BenchmarkDotNet.Attributes;
+using Zephorra.Game;
+using Zephorra.Game.Autopilot;
+using Zephorra.Game.Level;
+using Zephorra.Game.Store;
+using Zephorra.Platform.Core;
+using Zephorra.Platform.Storage;
+using Zephorra.Platform.Windowing;
+
+namespace Zephorra.Bench;
+
+/// <summary>
+/// A level drawn in the window at 1280 × 720 (run under xvfb-run -s "-screen 0 1280x720x24"), the robot
+/// player flying its route: one benchmark invocation is one whole frame — behaviours, physics, drawing the
+/// terrain, the scenery, the aircraft and the canvas, and presenting. Level 1 is the reference the other
+/// levels are read against (the Ratio column); the goal is every level under 16.7 ms (60 frames per second).
+/// Frames are not paced. The setup prints the median and 95th percentile of a stretch of flight.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10, invocationCount: 240)]
+public class LevelDrawingBench
+{
+    const float FrameTime = 1f / 60f;
+
+    /// <summary>The level's scene: 2 level 1 (the reference), 4 the canyon run, 5 the harbour city.</summary>
+    [Params(2, 4, 5)]
+    public int scene = 2;
+
+    Engine engine = null!;
+    GameWindow window = null!;
+    Pilot pilot = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        if (GameWindow.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
+        Debug.logEnabled = false;
+        engine = new Engine(seed: 1);
+        window = GameWindow.Open(new WindowOptions(1280, 720, Title: "level", VSync: false));
+        window.Attach(engine);
+        GameSession.Configure(engine, null);
+        Fly();
+        var times = new double[300];
+        var clock = new Stopwatch();
+        for (int i = 0; i < times.Length; i++) { clock.Restart(); engine.Frame(FrameTime); times[i] = clock.Elapsed.TotalMilliseconds; }
+        Array.Sort(times);
+        Console.WriteLine($"// scene {scene} drawn in flight: median {times[150]:0.00} ms ({1000 / times[150]:0} fps), 95th percentile {times[285]:0.00} ms (phase {pilot.phase})");
+    }
+
+    // Loads the level (its fee paid) and flies it to just after the climb-out.
+    void Fly()
+    {
+        Store_Manager.plane_number = 0;
+        var prefs = engine.Module<PrefsModule>().Store;
+        prefs.SetInt(SavedKeys.LevelPlayed, scene - 2);
+        prefs.SetInt(SavedKeys.LifeCash, 100000);
+        engine.Scenes.LoadNow(scene);
+        pilot = AutopilotModule.Engage(engine);
+        for (int i = 0; i < 60 * 60 && !InFlight(); i++) engine.Frame(FrameTime);
+        if (!InFlight()) throw new InvalidOperationException($"the aircraft did not get to its route: {string.Join("; ", pilot.log)}");
+    }
+
+    bool InFlight() => pilot.phase is AutopilotPhase.Route && pilot.view.aircraft is { } a && a.transform.position.Y > 5f;
+
+    // Every iteration flies from just after the climb-out again, well before the landing.
+    [IterationSetup]
+    public void Rewind() => Fly();
+
+    [Benchmark]
+    public void Frame() => engine.Frame(FrameTime);
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        if (engine.ErrorCount > 0) throw new InvalidOperationException($"{engine.ErrorCount} errors during the benchmark");
+        window.Dispose();
+        engine.Dispose();
+    }
+}
