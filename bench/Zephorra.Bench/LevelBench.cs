@@ -2,10 +2,8 @@ using Stopwatch = System.Diagnostics.Stopwatch;
 using BenchmarkDotNet.Attributes;
 using Zephorra.Game;
 using Zephorra.Game.Autopilot;
-using Zephorra.Game.Level;
 using Zephorra.Game.Store;
 using Zephorra.Platform.Core;
-using Zephorra.Platform.Storage;
 
 namespace Zephorra.Bench;
 
@@ -20,7 +18,7 @@ namespace Zephorra.Bench;
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10, invocationCount: 240)]
 public class LevelBench
 {
-    const float FrameTime = 1f / 60f;
+    const float FrameTime = LevelFlight.FrameTime;
 
     /// <summary>The level's scene: 2 level 1, 4 the canyon run (with its mission clock), 5 the harbour city.</summary>
     [Params(2, 4, 5)]
@@ -51,23 +49,9 @@ public class LevelBench
     /// <summary>Loads the level, flies it to the route and returns the load's wall time in milliseconds.</summary>
     double Load()
     {
-        Store_Manager.plane_number = 0;
-        // Every fee before this level paid, so the level charges its own and starts.
-        var prefs = engine.Module<PrefsModule>().Store;
-        prefs.SetInt(SavedKeys.LevelPlayed, scene - 2);
-        prefs.SetInt(SavedKeys.LifeCash, 100000);
-        var clock = Stopwatch.StartNew();
-        engine.Scenes.LoadNow(scene);
-        clock.Stop();
-        pilot = AutopilotModule.Engage(engine);
-        for (int i = 0; i < 60 * 60 && !InFlight(); i++) engine.Frame(FrameTime);
-        if (!InFlight()) throw new InvalidOperationException($"the aircraft did not get to its route: {string.Join("; ", pilot.log)}");
-        return clock.Elapsed.TotalMilliseconds;
+        (pilot, double ms) = LevelFlight.ToRoute(engine, scene);
+        return ms;
     }
-
-    // Off the ground with the gear up, on the way.
-    bool InFlight() => pilot.phase is AutopilotPhase.Route or AutopilotPhase.Approach or AutopilotPhase.Final
-        && pilot.view.aircraft is { } a && a.transform.position.Y > 5f;
 
     // Every iteration (240 frames, 4 s) flies from just after the climb-out, well before the landing.
     [IterationSetup]

@@ -2,10 +2,7 @@ using Stopwatch = System.Diagnostics.Stopwatch;
 using BenchmarkDotNet.Attributes;
 using Zephorra.Game;
 using Zephorra.Game.Autopilot;
-using Zephorra.Game.Level;
-using Zephorra.Game.Store;
 using Zephorra.Platform.Core;
-using Zephorra.Platform.Storage;
 using Zephorra.Platform.Windowing;
 
 namespace Zephorra.Bench;
@@ -21,7 +18,7 @@ namespace Zephorra.Bench;
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10, invocationCount: 240)]
 public class LevelDrawingBench
 {
-    const float FrameTime = 1f / 60f;
+    const float FrameTime = LevelFlight.FrameTime;
 
     /// <summary>The level's scene: 2 level 1 (the reference), 4 the canyon run, 5 the harbour city.</summary>
     [Params(2, 4, 5)]
@@ -48,20 +45,8 @@ public class LevelDrawingBench
         Console.WriteLine($"// scene {scene} drawn in flight: median {times[150]:0.00} ms ({1000 / times[150]:0} fps), 95th percentile {times[285]:0.00} ms (phase {pilot.phase})");
     }
 
-    // Loads the level (its fee paid) and flies it to just after the climb-out.
-    void Fly()
-    {
-        Store_Manager.plane_number = 0;
-        var prefs = engine.Module<PrefsModule>().Store;
-        prefs.SetInt(SavedKeys.LevelPlayed, scene - 2);
-        prefs.SetInt(SavedKeys.LifeCash, 100000);
-        engine.Scenes.LoadNow(scene);
-        pilot = AutopilotModule.Engage(engine);
-        for (int i = 0; i < 60 * 60 && !InFlight(); i++) engine.Frame(FrameTime);
-        if (!InFlight()) throw new InvalidOperationException($"the aircraft did not get to its route: {string.Join("; ", pilot.log)}");
-    }
-
-    bool InFlight() => pilot.phase is AutopilotPhase.Route && pilot.view.aircraft is { } a && a.transform.position.Y > 5f;
+    // The level loaded again and flown to just after the climb-out.
+    void Fly() => pilot = LevelFlight.ToRoute(engine, scene).pilot;
 
     // Every iteration flies from just after the climb-out again, well before the landing.
     [IterationSetup]

@@ -39,20 +39,15 @@ public static class Level3Layout
                 new CanyonBasin(new Vector2(0f, 470f), 280f, 190f),
             ],
             RiverSpan = new Vector2(-260f, 200f),
-            Pads =
-            [
-                new Volume(new Vector3(0f, 0f, -330f), new Vector3(90f, 0f, 320f)),
-                new Volume(new Vector3(0f, 0f, 450f), new Vector3(100f, 0f, 460f)),
-                new Volume(new Vector3(95f, 0f, -310f), new Vector3(120f, 0f, 190f)),
-            ],
+            Pads = InLineAirfield.Pads,
             Seed = 41,
         },
-        TakeoffRunway = new(new Vector3(0f, 0.5f, -330f), 250f, 30f, 0f, 36, 18),
-        LandingRunway = new(new Vector3(0f, 0.5f, 450f), 400f, 36f, 0f, 36, 18),
-        LandingZone = new(new Vector3(0f, 3f, 415f), new Vector3(46f, 10f, 300f)),
-        Apron = new(new Vector3(62f, 0f, -310f), new Vector3(48f, 0f, 150f)),
-        Taxiway = new(new Vector3(28f, 0f, -265f), new Vector3(26f, 0f, 14f)),
-        AircraftStart = new(0f, LevelLayout.RunwayHoldHeight, -440f),
+        TakeoffRunway = InLineAirfield.TakeoffRunway,
+        LandingRunway = InLineAirfield.LandingRunway,
+        LandingZone = InLineAirfield.LandingZone,
+        Apron = InLineAirfield.Apron,
+        Taxiway = InLineAirfield.Taxiway,
+        AircraftStart = InLineAirfield.AircraftStart,
         // The canyon walls: out of route, and the countdown fails the level (every aircraft turns back inside the canyon).
         OutOfRouteZones =
         [
@@ -64,11 +59,8 @@ public static class Level3Layout
         BoundaryRadius = 1000,
         Buildings =
         [
-            new(BuildingKind.Hangar, 108f, -350f, 180f, new Vector3(30f, 9f, 26f)),
-            new(BuildingKind.Hangar, 108f, -310f, 180f, new Vector3(30f, 9f, 26f)),
-            new(BuildingKind.ControlTower, 80f, -393f, 0f, new Vector3(0f, 18f, 0f)),
+            .. InLineAirfield.ApronBuildings,
             new(BuildingKind.Tank, 140f, -395f, 0f, new Vector3(6f, 8f, 0f)),
-            new(BuildingKind.Warehouse, 112f, -267f, 0f, new Vector3(24f, 7f, 18f)),
             new(BuildingKind.House, -92f, -420f, 20f, new Vector3(10f, 5f, 8f)),
             new(BuildingKind.House, -118f, -392f, -10f, new Vector3(9f, 5f, 8f)),
             new(BuildingKind.House, -120f, 330f, 80f, new Vector3(11f, 5f, 8f)),
@@ -97,12 +89,7 @@ public static class Level3Layout
             ],
             Balloons = [(new Vector3(-150f, 120f, -300f), 20f)],
             StoreBoards = [(new Vector2(46f, -385f), 90f)],
-            // Gulls come in over the apron and hang in the wind ahead and to the left of the waiting aircraft, clear of its wing.
-            PerchingGulls = (new Vector3(-70f, 26f, -330f),
-            [
-                new Vector3(-14f, 9f, -402f), new Vector3(-13f, 9f, -400f), new Vector3(-13f, 9f, -401f), new Vector3(-18f, 10f, -398f),
-                new Vector3(-15f, 11f, -396f), new Vector3(-16f, 9f, -400f), new Vector3(-17f, 11f, -394f),
-            ]),
+            PerchingGulls = InLineAirfield.PerchingGulls,
         },
         Clouds =
         [

@@ -43,22 +43,17 @@ public static class Level4Layout
             CorridorHalfWidth = 160f,
             CorridorStartZ = -700f,
             CorridorEndZ = 760f,
-            Pads =
-            [
-                new Volume(new Vector3(0f, 0f, -330f), new Vector3(90f, 0f, 320f)),
-                new Volume(new Vector3(0f, 0f, 450f), new Vector3(100f, 0f, 460f)),
-                new Volume(new Vector3(95f, 0f, -310f), new Vector3(120f, 0f, 190f)),
-            ],
+            Pads = InLineAirfield.Pads,
             PadHeight = 0.3f,
             PadBlend = 40f,
             Seed = 57,
         },
-        TakeoffRunway = new(new Vector3(0f, 0.5f, -330f), 250f, 30f, 0f, 36, 18),
-        LandingRunway = new(new Vector3(0f, 0.5f, 450f), 400f, 36f, 0f, 36, 18),
-        LandingZone = new(new Vector3(0f, 3f, 415f), new Vector3(46f, 10f, 300f)),
-        Apron = new(new Vector3(62f, 0f, -310f), new Vector3(48f, 0f, 150f)),
-        Taxiway = new(new Vector3(28f, 0f, -265f), new Vector3(26f, 0f, 14f)),
-        AircraftStart = new(0f, LevelLayout.RunwayHoldHeight, -440f),
+        TakeoffRunway = InLineAirfield.TakeoffRunway,
+        LandingRunway = InLineAirfield.LandingRunway,
+        LandingZone = InLineAirfield.LandingZone,
+        Apron = InLineAirfield.Apron,
+        Taxiway = InLineAirfield.Taxiway,
+        AircraftStart = InLineAirfield.AircraftStart,
         // Over the two banks' towers: a warning to turn back to the harbour.
         OutOfRouteZones =
         [
@@ -69,10 +64,7 @@ public static class Level4Layout
         BoundaryRadius = 1000,
         Buildings =
         [
-            new(BuildingKind.Hangar, 108f, -350f, 180f, new Vector3(30f, 9f, 26f)),
-            new(BuildingKind.Hangar, 108f, -310f, 180f, new Vector3(30f, 9f, 26f)),
-            new(BuildingKind.ControlTower, 80f, -393f, 0f, new Vector3(0f, 20f, 0f)),
-            new(BuildingKind.Warehouse, 112f, -267f, 0f, new Vector3(24f, 7f, 18f)),
+            .. InLineAirfield.ApronBuildings,
             new(BuildingKind.Warehouse, 96f, 300f, 90f, new Vector3(30f, 8f, 20f)),
             new(BuildingKind.Warehouse, 96f, 350f, 90f, new Vector3(30f, 8f, 20f)),
             new(BuildingKind.Tank, 110f, 560f, 0f, new Vector3(7f, 9f, 0f)),
@@ -118,12 +110,7 @@ public static class Level4Layout
             ],
             Balloons = [(new Vector3(-300f, 110f, 300f), 20f)],
             StoreBoards = [(new Vector2(46f, -385f), 90f)],
-            // Gulls come in off the harbour and hang in the wind ahead and to the left of the waiting aircraft, clear of its wing.
-            PerchingGulls = (new Vector3(-70f, 26f, -330f),
-            [
-                new Vector3(-14f, 9f, -402f), new Vector3(-13f, 9f, -400f), new Vector3(-13f, 9f, -401f), new Vector3(-18f, 10f, -398f),
-                new Vector3(-15f, 11f, -396f), new Vector3(-16f, 9f, -400f), new Vector3(-17f, 11f, -394f),
-            ]),
+            PerchingGulls = InLineAirfield.PerchingGulls,
         },
         Clouds =
         [
