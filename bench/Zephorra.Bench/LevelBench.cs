@@ -8,10 +8,9 @@ using Zephorra.Platform.Core;
 namespace Zephorra.Bench;
 
 /// <summary>
-/// A level in flight, headless: every behaviour of the scene and the physics, no drawing, the robot player
-/// flying the route. One benchmark invocation is one 1/60 s frame of the aircraft in the air; before each
-/// iteration the level is loaded again and flown to just after the climb-out (an air start is on its route
-/// at once). Level 1 is the reference the later levels are set beside (its row in the same table). The goals are
+/// A level in flight, headless (level 1, the canyon run and the harbour city): every behaviour of the scene
+/// and the physics, no drawing, the robot player flying the route. One benchmark invocation is one 1/60 s frame of the aircraft in the air; before each
+/// iteration the level is loaded again and flown to just after the climb-out. The goals are
 /// under 1 ms and no managed allocation per steady-state frame, and the scene loading in under 500 ms;
 /// the setup prints the load time and the bytes per frame it counted over a stretch of flight.
 /// </summary>
@@ -19,11 +18,11 @@ namespace Zephorra.Bench;
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10, invocationCount: 240)]
 public class LevelBench
 {
-    const float FrameTime = 1f / 60f;
+    const float FrameTime = LevelFlight.FrameTime;
 
-    /// <summary>The scene flown: 2 is level 1 (the reference), 6 level 5, 7 level 6.</summary>
-    [Params(2, 6, 7)]
-    public int Scene;
+    /// <summary>The level's scene: 2 level 1, 4 the canyon run (with its mission clock), 5 the harbour city, 6 the lake skies (an air start), 7 the snow peaks.</summary>
+    [Params(2, 4, 5, 6, 7)]
+    public int scene = 2;
 
     Engine engine = null!;
     Pilot pilot = null!;
@@ -37,7 +36,7 @@ public class LevelBench
         // The first load also builds the shared content (meshes, sounds, textures); the second is what a player waits for.
         double first = Load();
         double second = Load();
-        Console.WriteLine($"// scene {Scene} load: {first:0} ms the first time (content built), {second:0} ms again");
+        Console.WriteLine($"// scene {scene} load: {first:0} ms the first time (content built), {second:0} ms again");
         long before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         const int frames = 600;
@@ -50,32 +49,13 @@ public class LevelBench
     /// <summary>Loads the level, flies it to the route and returns the load's wall time in milliseconds.</summary>
     double Load()
     {
-        Store_Manager.plane_number = 0;
-        var clock = Stopwatch.StartNew();
-        engine.Scenes.LoadNow(Scene);
-        clock.Stop();
-        pilot = AutopilotModule.Engage(engine);
-        // At least 12 s in as well: an air start is on its route at once, and the same stretch of time into
-        // every level keeps the opening's hints out of the measured frames.
-        int frames = 0;
-        for (; frames < 60 * 60 && (!InFlight() || frames < 12 * 60); frames++) engine.Frame(FrameTime);
-        if (!InFlight()) throw new InvalidOperationException($"the aircraft did not get to its route: {string.Join("; ", pilot.log)}");
-        return clock.Elapsed.TotalMilliseconds;
+        (pilot, double ms) = LevelFlight.ToRoute(engine, scene);
+        return ms;
     }
-
-    // Off the ground with the gear up, on the way.
-    bool InFlight() => pilot.phase is AutopilotPhase.Route or AutopilotPhase.Approach or AutopilotPhase.Final
-        && pilot.view.aircraft is { } a && a.transform.position.Y > 5f;
 
     // Every iteration (240 frames, 4 s) flies from just after the climb-out, well before the landing.
-    // The load's garbage is collected here, outside the measured frames.
     [IterationSetup]
-    public void Rewind()
-    {
-        Load();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-    }
+    public void Rewind() => Load();
 
     [Benchmark]
     public void Frame() => engine.Frame(FrameTime);

@@ -1,67 +1,65 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
 using BenchmarkDotNet.Attributes;
 using Zephorra.Game;
 using Zephorra.Game.Autopilot;
-using Zephorra.Game.Store;
-using Zephorra.Platform.Controls;
 using Zephorra.Platform.Core;
 using Zephorra.Platform.Windowing;
 
 namespace Zephorra.Bench;
 
 /// <summary>
-/// One whole frame of a level in flight in the 1280×720 window (run under xvfb-run -s "-screen 0 1280x720x24"):
-/// the level's behaviours, physics and drawing, the robot flying the trainer along the route. Before each
-/// iteration the level is loaded again and flown some way along its route, so every iteration draws the
-/// middle of the flight. Level 1 is the reference the later levels are set beside (its row in the same table).
-/// the goal is under 16.7 ms a frame (60 frames per second) for every level. Frames are not paced.
+/// A level drawn in the window at 1280 × 720 (run under xvfb-run -s "-screen 0 1280x720x24"), the robot
+/// player flying its route: one benchmark invocation is one whole frame — behaviours, physics, drawing the
+/// terrain, the scenery, the aircraft and the canvas, and presenting. Level 1 is the reference the other
+/// levels are read against (the Ratio column); the goal is every level under 16.7 ms (60 frames per second).
+/// Frames are not paced. The setup prints the median and 95th percentile of a stretch of flight.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 8, invocationCount: 120)]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10, invocationCount: 240)]
 public class LevelDrawingBench
 {
-    const float FrameTime = 1f / 60f;
+    const float FrameTime = LevelFlight.FrameTime;
 
-    /// <summary>The scene drawn: 2 is level 1 (the reference), 6 level 5, 7 level 6.</summary>
-    [Params(2, 6, 7)]
-    public int Scene;
-
-    /// <summary>Seconds flown after the load before an iteration's frames are measured.</summary>
-    const float Into = 14f;
+    /// <summary>The level's scene: 2 level 1 (the reference), 4 the canyon run, 5 the harbour city, 6 the lake skies, 7 the snow peaks.</summary>
+    [Params(2, 4, 5, 6, 7)]
+    public int scene = 2;
 
     Engine engine = null!;
     GameWindow window = null!;
+    Pilot pilot = null!;
 
     [GlobalSetup]
-    public void Open()
+    public void Setup()
     {
         if (GameWindow.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
         Debug.logEnabled = false;
         engine = new Engine(seed: 1);
-        window = GameWindow.Open(new WindowOptions(1280, 720, Title: "level drawing", VSync: false));
+        window = GameWindow.Open(new WindowOptions(1280, 720, Title: "level", VSync: false));
         window.Attach(engine);
         GameSession.Configure(engine, null);
-        var input = engine.Module<InputModule>();
-        input.Source = input.Scripted;
+        Fly();
+        var times = new double[300];
+        var clock = new Stopwatch();
+        for (int i = 0; i < times.Length; i++) { clock.Restart(); engine.Frame(FrameTime); times[i] = clock.Elapsed.TotalMilliseconds; }
+        Array.Sort(times);
+        Console.WriteLine($"// scene {scene} drawn in flight: median {times[150]:0.00} ms ({1000 / times[150]:0} fps), 95th percentile {times[285]:0.00} ms (phase {pilot.phase})");
     }
 
+    // The level loaded again and flown to just after the climb-out.
+    void Fly() => pilot = LevelFlight.ToRoute(engine, scene).pilot;
+
+    // Every iteration flies from just after the climb-out again, well before the landing.
     [IterationSetup]
-    public void Fly()
-    {
-        Store_Manager.plane_number = 0;
-        engine.Scenes.LoadNow(Scene);
-        AutopilotModule.Engage(engine);
-        for (int i = 0; i < Into / FrameTime; i++) engine.Frame(FrameTime);
-    }
+    public void Rewind() => Fly();
 
     [Benchmark]
     public void Frame() => engine.Frame(FrameTime);
 
     [GlobalCleanup]
-    public void Close()
+    public void Cleanup()
     {
-        int errors = engine.ErrorCount;
+        if (engine.ErrorCount > 0) throw new InvalidOperationException($"{engine.ErrorCount} errors during the benchmark");
         window.Dispose();
         engine.Dispose();
-        if (errors > 0) throw new InvalidOperationException($"{errors} errors during the benchmark");
     }
 }

@@ -8,5 +8,11 @@ namespace Zephorra.Bench;
 /// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "process") return ProcessBench.Run(args);
+        if (args.Length > 0 && args[0] == "loads") return ProcessBench.Loads();
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

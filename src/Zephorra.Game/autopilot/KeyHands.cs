@@ -20,7 +20,7 @@ static class BoundKeys
     {
         var controls = KeyFlightModule.Current.Controls;
         if (controls == null) return null;
-        for (var action = FlightAction.Gear; action <= FlightAction.Pause; action++)
+        for (var action = FlightAction.Gear; action <= FlightAction.Confirm; action++)
             foreach (var target in controls.For(action))
                 if (target == control.gameObject) return action;
         return null;

@@ -66,7 +66,7 @@ public readonly record struct ControlInput(ControlInputKind Kind, int Code)
         {
             KeyCode.UpArrow => "Up", KeyCode.DownArrow => "Down", KeyCode.LeftArrow => "Left", KeyCode.RightArrow => "Right",
             KeyCode.Equals => "+", KeyCode.Minus => "-", KeyCode.KeypadPlus => "Num +", KeyCode.KeypadMinus => "Num -",
-            KeyCode.LeftShift => "Shift", KeyCode.LeftControl => "Ctrl",
+            KeyCode.LeftShift => "Shift", KeyCode.LeftControl => "Ctrl", KeyCode.Return => "Enter", KeyCode.KeypadEnter => "Num Enter",
             var k => KeyCodes.Name(k),
         },
         ControlInputKind.PadButton => Code switch

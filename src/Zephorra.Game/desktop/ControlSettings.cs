@@ -46,6 +46,8 @@ public sealed class ControlSettings
         [FlightAction.Boost] = [Key(KeyCode.LeftShift), Key(KeyCode.X), Pad(GamepadButtons.West)],
         [FlightAction.Camera] = [Key(KeyCode.C), Pad(GamepadButtons.RightBumper)],
         [FlightAction.Pause] = [Key(KeyCode.P), Pad(GamepadButtons.Start)],
+        // The hold's pad button too: on a panel there is nothing to hold, in flight no panel to confirm.
+        [FlightAction.Confirm] = [Key(KeyCode.Return), Key(KeyCode.KeypadEnter), Pad(GamepadButtons.South)],
         [FlightAction.Controls] = [Key(KeyCode.F1), Key(KeyCode.H), Pad(GamepadButtons.Back)],
     });
 

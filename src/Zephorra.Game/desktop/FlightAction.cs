@@ -10,6 +10,8 @@ public enum FlightAction
     SteerDown,
     ThrottleUp, ThrottleDown,
     Gear, Brake, Hold, Boost, Camera, Pause,
+    /// <summary>Presses the main button of the panel on show (next, retry, resume, refuel...).</summary>
+    Confirm,
     /// <summary>Shows or hides the controls screen.</summary>
     Controls,
 }
@@ -36,6 +38,7 @@ public static class FlightActions
         FlightAction.Boost => "Boost on/off",
         FlightAction.Camera => "Next camera",
         FlightAction.Pause => "Pause / resume (or Esc)",
+        FlightAction.Confirm => "Panel's main button",
         FlightAction.Controls => "This screen",
         _ => action.ToString(),
     };

@@ -14,6 +14,9 @@ public sealed class FlightControls : Behaviour
     public Slider? throttle;
     /// <summary>The controls each button action presses: the first of them a finger could press now.</summary>
     public GameObject?[] gear = [], brake = [], hold = [], boost = [], camera = [], pause = [];
+    /// <summary>The main button of each panel (next, retry, resume...), pressed by the confirm action; the advert
+    /// facade's "watch" button comes first while its reward dialog is up.</summary>
+    public GameObject?[] confirm = [];
     /// <summary>The controls screen, opened and closed by its action.</summary>
     public ControlsScreen? controlsScreen;
     /// <summary>The one-line key hint of the first flight.</summary>
@@ -32,6 +35,19 @@ public sealed class FlightControls : Behaviour
         FlightAction.Boost => boost,
         FlightAction.Camera => camera,
         FlightAction.Pause => pause,
+        FlightAction.Confirm => ConfirmTargets(),
         _ => [],
     };
+
+    GameObject?[] withRewardYes = [];
+
+    GameObject?[] ConfirmTargets()
+    {
+        var yes = Ads.AdEmpty.Instance?.RewardDialog?.transform.Find(RewardYesName)?.gameObject;
+        if (yes == null) return confirm;
+        if (withRewardYes.Length != confirm.Length + 1 || withRewardYes[0] != yes) withRewardYes = [yes, .. confirm];
+        return withRewardYes;
+    }
+
+    const string RewardYesName = "Button_Yes";
 }

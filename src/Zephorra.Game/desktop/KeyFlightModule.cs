@@ -117,7 +117,7 @@ public sealed class KeyFlightModule : EngineModule
         }
         if (screen != null && screen.isOpen)
         {
-            if (Pressed(FlightAction.Pause)) screen.Close();
+            if (Pressed(FlightAction.Pause) || Pressed(FlightAction.Confirm)) screen.Close();
             Steer(c, steering: false, dt);
             return;
         }
@@ -125,7 +125,7 @@ public sealed class KeyFlightModule : EngineModule
 
         Steer(c, steering: true, dt);
         Throttle(c, dt);
-        for (var action = FlightAction.Gear; action <= FlightAction.Pause; action++) Button(c, action);
+        for (var action = FlightAction.Gear; action <= FlightAction.Confirm; action++) Button(c, action);
     }
 
     /// <summary>Each action's inputs this frame: held, tapped within the frame, how far, and wheel notches.</summary>

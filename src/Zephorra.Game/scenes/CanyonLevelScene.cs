@@ -23,7 +23,8 @@ public sealed class CanyonLevelScene(CanyonLevelLayout layout) : SceneDefinition
         var canyon = new CanyonTerrain(layout.Canyon);
         var ground = canyon.Grid();
         Templates.Terrain(ground, CanyonTerrain.Colors(), canyon.Tint, materials.Ground, environment.transform);
-        Templates.Sea(layout.Canyon.WaterLevel, layout.WaterSize, materials.Sea, environment.transform);
+        var water = Templates.Sea(layout.Canyon.WaterLevel, layout.WaterSize, materials.Sea, environment.transform);
+        Templates.ScrollingSea(water, layout.LivingScenery.WaterDrift, layout.LivingScenery.WaterSwell);
 
         // ---- Runways ----
         var landingRunway = Templates.Airfield(

@@ -119,8 +119,8 @@ public sealed class CanyonTerrain
         steepBlend = 14f,
     }
         .Band(-1000f, new Color(0.45f, 0.38f, 0.28f))
-        .Band(-0.8f, new Color(0.83f, 0.66f, 0.45f))
-        .Band(2.4f, new Color(0.66f, 0.58f, 0.36f))
+        .Band(-0.8f, new Color(0.8f, 0.68f, 0.5f))
+        .Band(2.4f, new Color(0.58f, 0.56f, 0.38f))
         .Band(6f, new Color(0.72f, 0.38f, 0.22f))
         .Band(40f, new Color(0.82f, 0.5f, 0.28f))
         .Band(75f, new Color(0.66f, 0.3f, 0.19f))

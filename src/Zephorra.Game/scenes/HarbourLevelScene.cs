@@ -39,7 +39,8 @@ public sealed class HarbourLevelScene(HarbourLevelLayout layout) : SceneDefiniti
         var coast = new CoastTerrain(layout.Coast);
         var ground = coast.Grid();
         Templates.Terrain(ground, Colors(), coast.Tint, materials.Ground, environment.transform);
-        Templates.Sea(layout.SeaLevel, layout.SeaSize, materials.Sea, environment.transform);
+        var water = Templates.Sea(layout.SeaLevel, layout.SeaSize, materials.Sea, environment.transform);
+        Templates.ScrollingSea(water, layout.LivingScenery.WaterDrift, layout.LivingScenery.WaterSwell);
 
         // ---- Runways ----
         var landingRunway = Templates.Airfield(

@@ -39,20 +39,15 @@ public static class Level3Layout
                 new CanyonBasin(new Vector2(0f, 470f), 280f, 190f),
             ],
             RiverSpan = new Vector2(-260f, 200f),
-            Pads =
-            [
-                new Volume(new Vector3(0f, 0f, -330f), new Vector3(90f, 0f, 320f)),
-                new Volume(new Vector3(0f, 0f, 450f), new Vector3(100f, 0f, 460f)),
-                new Volume(new Vector3(95f, 0f, -310f), new Vector3(120f, 0f, 190f)),
-            ],
+            Pads = InLineAirfield.Pads,
             Seed = 41,
         },
-        TakeoffRunway = new(new Vector3(0f, 0.5f, -330f), 250f, 30f, 0f, 36, 18),
-        LandingRunway = new(new Vector3(0f, 0.5f, 450f), 400f, 36f, 0f, 36, 18),
-        LandingZone = new(new Vector3(0f, 3f, 415f), new Vector3(46f, 10f, 300f)),
-        Apron = new(new Vector3(62f, 0f, -310f), new Vector3(48f, 0f, 150f)),
-        Taxiway = new(new Vector3(28f, 0f, -265f), new Vector3(26f, 0f, 14f)),
-        AircraftStart = new(0f, LevelLayout.RunwayHoldHeight, -440f),
+        TakeoffRunway = InLineAirfield.TakeoffRunway,
+        LandingRunway = InLineAirfield.LandingRunway,
+        LandingZone = InLineAirfield.LandingZone,
+        Apron = InLineAirfield.Apron,
+        Taxiway = InLineAirfield.Taxiway,
+        AircraftStart = InLineAirfield.AircraftStart,
         // The canyon walls: out of route, and the countdown fails the level (every aircraft turns back inside the canyon).
         OutOfRouteZones =
         [
@@ -64,11 +59,8 @@ public static class Level3Layout
         BoundaryRadius = 1000,
         Buildings =
         [
-            new(BuildingKind.Hangar, 108f, -350f, 180f, new Vector3(30f, 9f, 26f)),
-            new(BuildingKind.Hangar, 108f, -310f, 180f, new Vector3(30f, 9f, 26f)),
-            new(BuildingKind.ControlTower, 80f, -393f, 0f, new Vector3(0f, 18f, 0f)),
+            .. InLineAirfield.ApronBuildings,
             new(BuildingKind.Tank, 140f, -395f, 0f, new Vector3(6f, 8f, 0f)),
-            new(BuildingKind.Warehouse, 112f, -267f, 0f, new Vector3(24f, 7f, 18f)),
             new(BuildingKind.House, -92f, -420f, 20f, new Vector3(10f, 5f, 8f)),
             new(BuildingKind.House, -118f, -392f, -10f, new Vector3(9f, 5f, 8f)),
             new(BuildingKind.House, -120f, 330f, 80f, new Vector3(11f, 5f, 8f)),
@@ -85,6 +77,20 @@ public static class Level3Layout
         // West of the river, its legs on the foot of the wall.
         Arch = (new Vector2(-72f, -110f), new Vector2(-65f, -40f), 52f),
         TreeCount = 170,
+        LivingScenery = new LivingSceneryLayout
+        {
+            WaterLevel = -1f,
+            // Wind pumps at the two ranches, beacons at the runway's far end and on the rim, a tethered balloon.
+            Windmills = [(new Vector2(-130f, -450f), 30f, 16f, 1.6f), (new Vector2(140f, 540f), 200f, 18f, 1.2f)],
+            Beacons =
+            [
+                (new Vector2(-30f, 662f), 12f, Palette.Red), (new Vector2(30f, 662f), 12f, Palette.Red),
+                (new Vector2(190f, -20f), 10f, Palette.BladeTip), (new Vector2(-170f, 120f), 10f, Palette.BladeTip),
+            ],
+            Balloons = [(new Vector3(-150f, 120f, -300f), 20f)],
+            StoreBoards = [(new Vector2(46f, -385f), 90f)],
+            PerchingGulls = InLineAirfield.PerchingGulls,
+        },
         Clouds =
         [
             (new Vector3(-420f, 320f, 200f), 150f), (new Vector3(300f, 340f, 520f), 170f), (new Vector3(160f, 300f, -420f), 130f),
@@ -92,10 +98,10 @@ public static class Level3Layout
         ],
         // A hot, clear day: deep blue overhead, a dusty ochre haze along the horizon, the sun low in the east.
         SkyTop = new Color(0.2f, 0.42f, 0.78f),
-        SkyHorizon = new Color(0.93f, 0.8f, 0.62f),
+        SkyHorizon = new Color(0.9f, 0.82f, 0.7f),
         SkyBelow = new Color(0.45f, 0.3f, 0.2f),
-        FogColor = new Color(0.9f, 0.76f, 0.58f),
-        FogDensity = 0.0011f,
+        FogColor = new Color(0.86f, 0.79f, 0.68f),
+        FogDensity = 0.0008f,
         Ambient = new Color(0.5f, 0.42f, 0.36f),
         Sun = new Color(1f, 0.88f, 0.7f),
         SunIntensity = 1.15f,

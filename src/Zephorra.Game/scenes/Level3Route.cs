@@ -2,9 +2,9 @@ namespace Zephorra.Game.Scenes;
 
 /// <summary>
 /// The route of level 3, "Canyon run": seven rings and ten route markers (the reward row of ten) along the
-/// canyon floor, climbing off the south airfield to 33 (as slowly as the fighter climbs), following the
-/// canyon's one long bend east (20 units at most, on a curve over 2500 units across, as gentle as level 2's) and back onto the
-/// landing runway's line low enough for a straight-in approach. The walls either side carry the
+/// canyon floor, climbing off the south airfield to 29 (three units a point, as slowly as the fighter
+/// climbs), following the canyon's one long bend east (20 units at most, as gentle as level 2's) and back
+/// onto the landing runway's line low enough for a straight-in approach. The walls either side carry the
 /// out-of-route zones; between them and the route lie the ring-missed volumes.
 /// </summary>
 public static class Level3Route
@@ -13,13 +13,13 @@ public static class Level3Route
     {
         Rings =
         [
-            new(0f, 8f, -390f), new(6f, 23f, -275f), new(17f, 32f, -160f), new(20f, 32f, -44f),
-            new(14f, 27f, 71f), new(6f, 22f, 148f), new(0f, 18f, 224f),
+            new(0f, 8f, -390f), new(6f, 17f, -275f), new(17f, 26f, -160f), new(20f, 29f, -44f),
+            new(14f, 25f, 71f), new(6f, 21f, 148f), new(0f, 18f, 224f),
         ],
         Markers =
         [
-            new(0f, 13f, -352f), new(2f, 18f, -313f), new(11f, 27f, -236f), new(14f, 30f, -198f), new(19f, 33f, -121f),
-            new(20f, 33f, -83f), new(19f, 31f, -6f), new(17f, 29f, 32f), new(10f, 25f, 109f), new(2f, 20f, 186f),
+            new(0f, 11f, -352f), new(2f, 14f, -313f), new(11f, 20f, -236f), new(14f, 23f, -198f), new(19f, 28f, -121f),
+            new(20f, 29f, -83f), new(19f, 28f, -6f), new(17f, 27f, 32f), new(10f, 23f, 109f), new(2f, 19f, 186f),
         ],
         Checkpoints = [null, null, new Vector3(-34f, 0f, 262f), new Vector3(34f, 0f, 262f)],
         BlinkingArrows = [(new Vector3(0f, 5.5f, -420f), 0f), (new Vector3(0f, 9f, 244f), 0f)],

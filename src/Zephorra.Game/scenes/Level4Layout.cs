@@ -43,22 +43,17 @@ public static class Level4Layout
             CorridorHalfWidth = 160f,
             CorridorStartZ = -700f,
             CorridorEndZ = 760f,
-            Pads =
-            [
-                new Volume(new Vector3(0f, 0f, -330f), new Vector3(90f, 0f, 320f)),
-                new Volume(new Vector3(0f, 0f, 450f), new Vector3(100f, 0f, 460f)),
-                new Volume(new Vector3(95f, 0f, -310f), new Vector3(120f, 0f, 190f)),
-            ],
+            Pads = InLineAirfield.Pads,
             PadHeight = 0.3f,
             PadBlend = 40f,
             Seed = 57,
         },
-        TakeoffRunway = new(new Vector3(0f, 0.5f, -330f), 250f, 30f, 0f, 36, 18),
-        LandingRunway = new(new Vector3(0f, 0.5f, 450f), 400f, 36f, 0f, 36, 18),
-        LandingZone = new(new Vector3(0f, 3f, 415f), new Vector3(46f, 10f, 300f)),
-        Apron = new(new Vector3(62f, 0f, -310f), new Vector3(48f, 0f, 150f)),
-        Taxiway = new(new Vector3(28f, 0f, -265f), new Vector3(26f, 0f, 14f)),
-        AircraftStart = new(0f, LevelLayout.RunwayHoldHeight, -440f),
+        TakeoffRunway = InLineAirfield.TakeoffRunway,
+        LandingRunway = InLineAirfield.LandingRunway,
+        LandingZone = InLineAirfield.LandingZone,
+        Apron = InLineAirfield.Apron,
+        Taxiway = InLineAirfield.Taxiway,
+        AircraftStart = InLineAirfield.AircraftStart,
         // Over the two banks' towers: a warning to turn back to the harbour.
         OutOfRouteZones =
         [
@@ -69,10 +64,7 @@ public static class Level4Layout
         BoundaryRadius = 1000,
         Buildings =
         [
-            new(BuildingKind.Hangar, 108f, -350f, 180f, new Vector3(30f, 9f, 26f)),
-            new(BuildingKind.Hangar, 108f, -310f, 180f, new Vector3(30f, 9f, 26f)),
-            new(BuildingKind.ControlTower, 80f, -393f, 0f, new Vector3(0f, 20f, 0f)),
-            new(BuildingKind.Warehouse, 112f, -267f, 0f, new Vector3(24f, 7f, 18f)),
+            .. InLineAirfield.ApronBuildings,
             new(BuildingKind.Warehouse, 96f, 300f, 90f, new Vector3(30f, 8f, 20f)),
             new(BuildingKind.Warehouse, 96f, 350f, 90f, new Vector3(30f, 8f, 20f)),
             new(BuildingKind.Tank, 110f, 560f, 0f, new Vector3(7f, 9f, 0f)),
@@ -100,6 +92,26 @@ public static class Level4Layout
             new(88f, -100f, 0f, 70f), new(-118f, 150f, 180f, 60f), new(800f, -500f, 35f, 110f), new(-70f, 90f, 190f, 40f),
         ],
         TreeCount = 160,
+        LivingScenery = new LivingSceneryLayout
+        {
+            WaterLevel = -2.5f,
+            // Channel buoys either side of the course, red to port and green to starboard, and at the harbour's corners.
+            Buoys =
+            [
+                (new Vector2(-48f, -150f), Palette.Red), (new Vector2(32f, -150f), Palette.LeafLight), (new Vector2(-50f, -40f), Palette.Red),
+                (new Vector2(30f, -40f), Palette.LeafLight), (new Vector2(-46f, 70f), Palette.Red), (new Vector2(34f, 70f), Palette.LeafLight),
+                (new Vector2(-40f, 180f), Palette.Red), (new Vector2(40f, 180f), Palette.LeafLight), (new Vector2(780f, -420f), Palette.Yellow),
+            ],
+            Windmills = [(new Vector2(470f, 520f), 220f, 18f, 1.4f)],
+            Beacons =
+            [
+                (new Vector2(-30f, 682f), 12f, Palette.Red), (new Vector2(30f, 682f), 12f, Palette.Red),
+                (new Vector2(-150f, -236f), 10f, Palette.Red), (new Vector2(-120f, 300f), 10f, Palette.BladeTip),
+            ],
+            Balloons = [(new Vector3(-300f, 110f, 300f), 20f)],
+            StoreBoards = [(new Vector2(46f, -385f), 90f)],
+            PerchingGulls = InLineAirfield.PerchingGulls,
+        },
         Clouds =
         [
             (new Vector3(-380f, 240f, 120f), 160f), (new Vector3(340f, 260f, 500f), 180f), (new Vector3(120f, 230f, -420f), 120f),

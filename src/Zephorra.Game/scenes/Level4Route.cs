@@ -3,9 +3,10 @@ namespace Zephorra.Game.Scenes;
 /// <summary>
 /// The route of level 4, "Harbour city": a course of twenty rings down the inner harbour, between the city's
 /// two banks, with twelve stars (the reward row of twelve) each just beyond a ring. It climbs off the south
-/// airfield to 28 (as slowly as the fighter climbs), swings gently west along the channel and back (15 units at most,
-/// easing in and out of the bend, no curve tighter than 1500 units across) onto the line for the last hundred units and comes back onto the landing runway's line on the north quay. The
-/// buildings along the banks sink or come alive as the aircraft passes.
+/// airfield to 24 (two units a hoop, as slowly as the fighter climbs), swings gently west along the channel
+/// and back (15 units at most, easing in and out, no curve tighter than 1400 units across) and runs the last
+/// hundred units on the landing runway's line to the north quay. The buildings along the banks sink or come
+/// alive as the aircraft passes.
 /// </summary>
 public static class Level4Route
 {
@@ -13,22 +14,22 @@ public static class Level4Route
     {
         Rings =
         [
-            new(0f, 8f, -385f), new(0f, 12f, -352f), new(0f, 16f, -320f), new(-1f, 20f, -288f), new(-3f, 24f, -255f),
-            new(-6f, 26f, -222f), new(-9f, 27f, -190f), new(-12f, 28f, -158f), new(-14f, 28f, -125f), new(-15f, 28f, -92f),
-            new(-14f, 28f, -60f), new(-13f, 28f, -28f), new(-10f, 27f, 5f), new(-7f, 26f, 38f), new(-4f, 25f, 70f),
-            new(-1f, 24f, 102f), new(0f, 22f, 135f), new(0f, 20f, 168f), new(0f, 18f, 200f), new(0f, 17f, 232f),
+            new(0f, 8f, -385f), new(0f, 10f, -352.5f), new(-0.1f, 12f, -320f), new(-1.1f, 14f, -287.5f), new(-3.3f, 16f, -255f),
+            new(-6.3f, 18f, -222.5f), new(-9.4f, 20f, -190f), new(-12.3f, 22f, -157.5f), new(-14.2f, 23f, -125f), new(-15f, 24f, -92.5f),
+            new(-14.4f, 24f, -60f), new(-12.6f, 24f, -27.5f), new(-9.9f, 23f, 5f), new(-6.8f, 22f, 37.5f), new(-3.7f, 21f, 70f),
+            new(-1.4f, 20f, 102.5f), new(-0.1f, 19f, 135f), new(0f, 18f, 167.5f), new(0f, 17f, 200f), new(0f, 16f, 232.5f),
         ],
         Markers =
         [
-            new(0f, 14f, -338f), new(0f, 18f, -306f), new(-5f, 25f, -241f), new(-8f, 26f, -208f), new(-13f, 28f, -144f),
-            new(-15f, 28f, -111f), new(-14f, 28f, -46f), new(-12f, 28f, -14f), new(-5f, 26f, 52f), new(-3f, 25f, 84f),
-            new(0f, 21f, 149f), new(0f, 19f, 182f),
+            new(0f, 11f, -338.5f), new(-0.4f, 13f, -306f), new(-4.5f, 17f, -241f), new(-7.6f, 19f, -208.5f), new(-13.2f, 22f, -143.5f),
+            new(-14.7f, 23f, -111f), new(-13.8f, 24f, -46f), new(-11.5f, 24f, -13.5f), new(-5.4f, 22f, 51.5f), new(-2.6f, 21f, 84f),
+            new(0f, 19f, 149f), new(0f, 18f, 181.5f),
         ],
         Checkpoints = [null, null, new Vector3(-34f, 0f, 262f), new Vector3(34f, 0f, 262f)],
         BlinkingArrows = [(new Vector3(0f, 5.5f, -420f), 0f), (new Vector3(0f, 9f, 250f), 0f)],
         ApproachTrigger = new Volume(new Vector3(0f, 40f, 252f), new Vector3(120f, 80f, 20f)),
         HintVolume = new Volume(new Vector3(0f, 50f, -330f), new Vector3(200f, 100f, 300f)),
-        HintText = "Thread the twenty hoops down the harbour, take the stars behind them, land on the north quay",
+        HintText = "Thread the hoops down the harbour and land on the north quay",
         RingMissedVolumes =
         [
             new Volume(new Vector3(-62f, 45f, -70f), new Vector3(30f, 90f, 520f)),

@@ -1,10 +1,13 @@
+using Zephorra.Platform.Controls;
 using EngineCamera = Zephorra.Platform.Rendering.Camera;
 
 namespace Zephorra.Game.Scenes;
 
 /// <summary>
 /// Keeps a behaviour that reads the screen (a swipe rig) switched on only while its camera's view is the
-/// one shown, so touches meant for the flight controls in other views leave it alone.
+/// one shown, so touches meant for the flight controls in other views leave it alone. It switches on once
+/// no finger is down, so the tap that brought the view up (or a finger still on the stick) is not taken
+/// for a swipe of its own.
 /// </summary>
 public sealed class ListenWhileViewed : Behaviour
 {
@@ -20,7 +23,7 @@ public sealed class ListenWhileViewed : Behaviour
     void Follow()
     {
         if (listener == null || view == null) return;
-        bool shown = view.enabled;
-        if (listener.enabled != shown) listener.enabled = shown;
+        if (!view.enabled) { if (listener.enabled) listener.enabled = false; }
+        else if (!listener.enabled && Input.touchCount == 0) listener.enabled = true;
     }
 }

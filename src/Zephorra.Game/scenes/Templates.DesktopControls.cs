@@ -5,9 +5,10 @@ using static Zephorra.Game.Scenes.UiKit;
 
 namespace Zephorra.Game.Scenes;
 
-/// <summary>The flight canvas's controls that the desktop bindings press, by the actions that press them.</summary>
+/// <summary>The flight canvas's controls that the desktop bindings press, by the actions that press them; <paramref name="Confirm"/>:
+/// each panel's main button.</summary>
 public sealed record DesktopControlTargets(Aircraft_Handle Stick, Slider Throttle, Button Gear, Button Brake, Button Hold, Button Boost,
-    Button Camera, Button Pause, Button Resume);
+    Button Camera, Button Pause, Button Resume, Button[] Confirm);
 
 public static partial class Templates
 {
@@ -40,6 +41,7 @@ public static partial class Templates
             c.boost = [targets.Boost.gameObject];
             c.camera = [targets.Camera.gameObject];
             c.pause = [targets.Pause.gameObject, targets.Resume.gameObject];
+            c.confirm = targets.Confirm.Select(b => (GameObject?)b.gameObject).ToArray();
             c.controlsScreen = screen;
             c.keyHint = hint;
         });
@@ -49,7 +51,7 @@ public static partial class Templates
     static void ControlsPanel(RectTransform canvas, ControlsScreen screen)
     {
         var actions = FlightActions.All;
-        const float rowHeight = 52f, top = 300f;
+        const float rowHeight = 48f, top = 300f;
         var (panel, card) = Panel("ControlsScreen", canvas, new Vector2(1400, 980), "CONTROLS", HudStyle.Accent, UiIcon.Info);
         var actionTexts = new Text?[actions.Length];
         var inputTexts = new Text?[actions.Length];

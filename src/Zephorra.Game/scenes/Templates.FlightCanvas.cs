@@ -165,7 +165,7 @@ public static partial class Templates
         var lifeCashEarned = Label("LifeCashEarned", completeCard, Center, new Vector2(260, -95), new Vector2(300, 60), "0", 44, HudStyle.Ink, TextAnchor.MiddleRight, bold: true);
         CaptionButton("Menu", completeCard, Center, new Vector2(-300, -240), new Vector2(260, 100), "MENU", HudStyle.Steel, HudStyle.Ink, gm, nameof(Game_Manager.onNextClick), UiIcon.Home);
         CaptionButton("Restart", completeCard, Center, new Vector2(0, -240), new Vector2(260, 100), "RETRY", HudStyle.Steel, HudStyle.Ink, gm, nameof(Game_Manager.onRestartClick), UiIcon.Restart);
-        CaptionButton("Continue", completeCard, Center, new Vector2(300, -240), new Vector2(260, 100), "NEXT", HudStyle.Green, HudStyle.Ink, gm, nameof(Game_Manager.Continue), UiIcon.ChevronRight);
+        var next = CaptionButton("Continue", completeCard, Center, new Vector2(300, -240), new Vector2(260, 100), "NEXT", HudStyle.Green, HudStyle.Ink, gm, nameof(Game_Manager.Continue), UiIcon.ChevronRight);
 
         var (failed, failedCard) = Panel("FailedDialogue", canvas, new Vector2(900, 600), "MISSION FAILED", HudStyle.Red, UiIcon.Close);
         var fuelEnd = PanelText(failedCard, new Vector2(0, 40), "Out of fuel! Land before the tank runs dry.", 38, HudStyle.Amber).gameObject;
@@ -174,12 +174,12 @@ public static partial class Templates
         wrongLanding.AddComponent<CrashNotice>();
         wrongLanding.SetActive(false);
         CaptionButton("Menu", failedCard, Center, new Vector2(-190, -180), new Vector2(320, 110), "MENU", HudStyle.Steel, HudStyle.Ink, gm, nameof(Game_Manager.onMenuClick), UiIcon.Home);
-        CaptionButton("Restart", failedCard, Center, new Vector2(190, -180), new Vector2(320, 110), "RETRY", HudStyle.Green, HudStyle.Ink, gm, nameof(Game_Manager.onRestartClick), UiIcon.Restart);
+        var retry = CaptionButton("Restart", failedCard, Center, new Vector2(190, -180), new Vector2(320, 110), "RETRY", HudStyle.Green, HudStyle.Ink, gm, nameof(Game_Manager.onRestartClick), UiIcon.Restart);
 
         var (lowFuel, lowFuelCard) = Panel("AlertFuel", canvas, new Vector2(900, 560), "LOW FUEL", HudStyle.Amber, UiIcon.Fuel);
         PanelText(lowFuelCard, new Vector2(0, 40), "The tank is almost empty. Watch an advert to refuel?");
         CaptionButton("NoThanks", lowFuelCard, Center, new Vector2(-190, -160), new Vector2(320, 110), "NO THANKS", HudStyle.Steel, HudStyle.Ink, gm, nameof(Game_Manager.close_fuel_bonus));
-        CaptionButton("Refuel", lowFuelCard, Center, new Vector2(190, -160), new Vector2(320, 110), "REFUEL", HudStyle.Gold, HudStyle.Navy, gm, nameof(Game_Manager.Bonus_fuel), UiIcon.Play);
+        var refuel = CaptionButton("Refuel", lowFuelCard, Center, new Vector2(190, -160), new Vector2(320, 110), "REFUEL", HudStyle.Gold, HudStyle.Navy, gm, nameof(Game_Manager.Bonus_fuel), UiIcon.Play);
 
         var countdown = Rect("FuelCounterBg", canvas, Center, new Vector2(0, 120), new Vector2(460, 230));
         Shape("Back", countdown, Center, Vector2.Zero, new Vector2(460, 230), HudStyle.Navy.WithAlpha(0.92f), corner: 40f);
@@ -191,7 +191,7 @@ public static partial class Templates
         var (lifeAlert, lifeAlertCard) = Panel("Alert", canvas, new Vector2(940, 600), "NOT ENOUGH LIFE CASH", HudStyle.Red, UiIcon.Heart);
         PanelText(lifeAlertCard, new Vector2(0, 40), "This level's entry fee is more than your life cash. Take a free top-up and fly?");
         CaptionButton("Menu", lifeAlertCard, Center, new Vector2(-200, -180), new Vector2(330, 110), "MENU", HudStyle.Steel, HudStyle.Ink, gm, nameof(Game_Manager.onMenuClick), UiIcon.Home);
-        CaptionButton("TopUp", lifeAlertCard, Center, new Vector2(200, -180), new Vector2(330, 110), "TOP UP", HudStyle.Gold, HudStyle.Navy, gm, nameof(Game_Manager.Bonus_health), UiIcon.Plus);
+        var topUp = CaptionButton("TopUp", lifeAlertCard, Center, new Vector2(200, -180), new Vector2(330, 110), "TOP UP", HudStyle.Gold, HudStyle.Navy, gm, nameof(Game_Manager.Bonus_health), UiIcon.Plus);
 
         var loading = Fill("Loading", canvas.transform);
         loading.gameObject.AddComponent<Image>(i => i.color = new Color(0.02f, 0.06f, 0.12f, 0.96f));
@@ -204,7 +204,7 @@ public static partial class Templates
 
         var stick = ThumbStick();
         DesktopControls(root, canvas, gamePlay, pauseCard, new Vector2(0, -265), new DesktopControlTargets(stick.GetComponent<Aircraft_Handle>()!, throttle,
-            gear, brake, hold, boost, cameraButton, pauseButton, resume));
+            gear, brake, hold, boost, cameraButton, pauseButton, resume, [next, retry, resume, refuel, topUp]));
 
         return new FlightHud
         {

@@ -20,7 +20,8 @@ public static partial class Templates
     public static MissionClockParts MissionClock(FlightHud hud)
     {
         var top = hud.GamePlay.transform.Find("TopBar")!.GetComponent<RectTransform>()!;
-        var pill = Rect("MissionClock", top, Top, new Vector2(0, -160), new Vector2(330, 70));
+        // Under the fuel gauge, clear of the hints that show under the title.
+        var pill = Rect("MissionClock", top, TopRight, new Vector2(-330, -180), new Vector2(330, 70));
         Shape("Back", pill, Center, Vector2.Zero, new Vector2(330, 70), HudStyle.Navy.WithAlpha(0.82f), corner: 35f);
         Shape("Edge", pill, Left, new Vector2(38, 0), new Vector2(44, 44), HudStyle.Gold, ImageShape.Ring, configure: i => i.ringThickness = 5f);
         Shape("Hand", pill, Left, new Vector2(38, 6), new Vector2(5, 16), HudStyle.Gold, corner: 2f);

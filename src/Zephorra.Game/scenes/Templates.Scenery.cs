@@ -77,20 +77,20 @@ public static partial class Templates
     /// </summary>
     public static (GameObject trigger, GameObject snow) Snow(string name, Volume trigger, Transform follow, Transform parent)
     {
-        var snow = SceneKit.Add(name + "Fall", parent: follow).At(0, 32f, 70f).Turned(90f, 0, 0).Inactive();
+        var snow = SceneKit.Add(name + "Fall", parent: follow).At(0, 28f, 55f).Turned(90f, 0, 0).Inactive();
         snow.AddComponent<ParticleSystem>(p =>
         {
             p.simulationSpace = ParticleSystemSimulationSpace.World;
             p.shape = ParticleSystemShape.Cone;
             p.coneAngle = 10f;
-            p.shapeRadius = 75f;
+            p.shapeRadius = 60f;
             p.startSpeed = 8f;
             p.startSpeedRandomness = 0.3f;
             p.startLifetime = 7f;
             p.startSize = 0.45f;
             p.startSizeRandomness = 0.4f;
-            p.emissionRate = 220f;
-            p.maxParticles = 1600;
+            p.emissionRate = 300f;
+            p.maxParticles = 2100;
             p.startColor = new Color(1f, 1f, 1f, 0.95f);
             p.endColor = new Color(1f, 1f, 1f, 0.6f);
         });

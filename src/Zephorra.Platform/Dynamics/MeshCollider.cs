@@ -12,8 +12,8 @@ namespace Zephorra.Platform.Dynamics;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
-    Vector3[] vertexData = [];
-    int[] indexData = [];
+    internal Vector3[] vertexData = [];
+    internal int[] indexData = [];
     TriangleMesh? builtMesh;     // kept across rebuilds while the data and scale stay the same
     Vector3 builtMeshScale;
 
@@ -41,9 +41,7 @@ public sealed class MeshCollider : Collider
         if (indexData.Length == 0) return;
         if (builtMesh is null || builtMeshScale != scale)
         {
-            var scaled = new JVector[vertexData.Length];
-            for (int i = 0; i < scaled.Length; i++) scaled[i] = (vertexData[i] * scale).ToJ();
-            builtMesh = new TriangleMesh(scaled, indexData, ignoreDegenerated: true);
+            builtMesh = BuiltMeshes.Get(vertexData, indexData, scale);
             builtMeshScale = scale;
         }
         into.AddRange(TriangleShape.CreateAllShapes(builtMesh));

@@ -46,7 +46,15 @@ public sealed class PhysicsWorld : EngineModule
         rays = new RayQuery(physics, settings);
     }
 
-    protected override void OnAttached() => callbacks = new PhysicsCallbacks(engine);
+    protected override void OnAttached()
+    {
+        callbacks = new PhysicsCallbacks(engine);
+        engine.scenes.sceneLoaded += AttachBuiltScene;
+    }
+
+    // The shapes of a new scene (the terrain's tens of thousands of triangles among them) go into the world
+    // while the scene loads, not on its first frame or at its first ray cast.
+    void AttachBuiltScene(Scenes.Scene _) => SyncTransforms();
 
     /// <summary>Fixed steps run so far.</summary>
     public int StepCount { get; private set; }
@@ -202,6 +210,10 @@ public sealed class PhysicsWorld : EngineModule
             if (shapeBuffer.Count == 1) b.AddShape(shapeBuffer[0], MassInertiaUpdateMode.Preserve);
             else b.AddShapes(shapeBuffer, MassInertiaUpdateMode.Preserve);
             c.shapes.AddRange(shapeBuffer);
+            // The library adds every proxy as moving and refreshes its bounds each step until it settles; a
+            // static body's proxies never move by themselves (a pose the game writes updates them), so they
+            // rest from the start and a large mesh costs nothing per step.
+            foreach (var shape in shapeBuffer) physics.DynamicTree.DeactivateProxy(shape);
             c.body = b;
             c.owner = null;
             statics.Add(c);
@@ -343,6 +355,7 @@ public sealed class PhysicsWorld : EngineModule
     {
         if (disposed) return;
         disposed = true;
+        if (engine is not null) engine.scenes.sceneLoaded -= AttachBuiltScene;
         triggers.Clear();
         contacts.Clear();
         physics.Dispose();

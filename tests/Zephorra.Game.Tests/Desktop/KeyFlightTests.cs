@@ -140,6 +140,31 @@ public sealed class KeyFlightTests
         Assert.Equal(0, engine.ErrorCount);
     }
 
+    [Theory]
+    [InlineData("Return")]
+    [InlineData("KeypadEnter")]
+    [InlineData("Pad.South")]
+    public void The_confirm_binding_presses_the_main_button_of_the_panel_on_show(string input)
+    {
+        using var engine = new Engine();
+        var f = KeyFlightFixture.Level1(engine);
+        f.Set(input, true);
+        f.Frames(2);
+        f.Set(input, false);
+        f.Frames(2);
+        Assert.False(Game_Manager.isPause);   // in flight it confirms nothing
+        f.script.TapKey(KeyCode.P);
+        f.Frames(2);
+        Assert.True(Game_Manager.isPause);
+        f.Set(input, true);
+        f.Frames(2);
+        f.Set(input, false);
+        f.Frames(2);
+        Assert.False(Game_Manager.isPause);   // RESUME
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(0, engine.ErrorCount);
+    }
+
     [Fact]
     public void A_key_tapped_within_one_frame_clicks_its_button_once()
     {

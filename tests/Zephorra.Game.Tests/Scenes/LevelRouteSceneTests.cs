@@ -18,10 +18,10 @@ namespace Zephorra.Game.Tests.Scenes;
 [Collection("Engine")]
 public sealed class LevelRouteSceneTests
 {
-    public static TheoryData<int> Levels => new() { 2, 3 };
+    public static TheoryData<int> Levels => new() { 2, 3, 4, 5 };
 
-    /// <summary>Route markers and rings of each level scene: level 1's four and nine, level 2's eight and nine.</summary>
-    static (int markers, int rings) Expected(int scene) => scene == 2 ? (4, 9) : (8, 9);
+    /// <summary>Route markers and rings of each level scene: level 1's four and nine, level 2's eight and nine, level 3's ten and seven, level 4's twelve and twenty.</summary>
+    static (int markers, int rings) Expected(int scene) => scene switch { 2 => (4, 9), 3 => (8, 9), 4 => (10, 7), _ => (12, 20) };
 
     static RouteLayout RouteLayoutOf(int scene) => scene == 2 ? Level1Route.Default : Level2Route.Default;
 

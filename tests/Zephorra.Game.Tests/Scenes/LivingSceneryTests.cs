@@ -110,4 +110,36 @@ public sealed class LivingSceneryTests
         SceneFixture.Run(engine, 1);
         Assert.False(rig.enabled);
     }
+
+    [Fact]
+    public void The_tap_that_brings_up_the_wing_view_does_not_move_it_and_a_tap_in_it_does()
+    {
+        using var engine = new Engine();
+        SceneFixture.Load(engine, SceneFixture.Level1, 0);
+        SceneFixture.Run(engine, 2);
+        var flight = SceneFixture.AllObjects(engine).Single(o => o.activeInHierarchy && o.GetComponent<HeliController>() is { enabled: true }).GetComponent<HeliController>()!;
+        var rig = flight.GetComponentsInChildren<rotate_cam>().Single();
+        var fingers = engine.Module<Zephorra.Platform.Controls.InputModule>().Scripted;
+        void Tap(Vector2 at)
+        {
+            fingers.SetTouch(3, at);
+            SceneFixture.Run(engine, 1);
+            flight.switchCamera();   // what the camera button does as it is pressed
+            SceneFixture.Run(engine, 2);
+            fingers.ReleaseTouch(3);
+            SceneFixture.Run(engine, 2);
+        }
+
+        flight.switchCamera();        // cockpit
+        Tap(new Vector2(300f, 900f)); // to the wing view, finger still down as it shows
+        Assert.True(flight.All_camera[2]!.enabled);
+        Assert.True(rig.enabled);
+        Assert.True(rig.left && rig.right && rig.up && rig.down);
+
+        fingers.SetTouch(3, new Vector2(900f, 500f));
+        SceneFixture.Run(engine, 1);
+        fingers.ReleaseTouch(3);
+        SceneFixture.Run(engine, 2);
+        Assert.False(rig.left || rig.right || rig.up || rig.down);   // the move up has started
+    }
 }

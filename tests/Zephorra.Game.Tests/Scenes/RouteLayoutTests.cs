@@ -12,12 +12,14 @@ namespace Zephorra.Game.Tests.Scenes;
 /// </summary>
 public sealed class RouteLayoutTests
 {
-    public static TheoryData<string> Levels => new() { "Level1", "Level2", "Level5", "level6" };
+    public static TheoryData<string> Levels => new() { "Level1", "Level2", "Level3", "Level4", "Level5", "level6" };
 
     static LevelLayout Layout(string level) => level switch
     {
         "Level1" => CoastalLevelLayout.Default,
         "Level2" => Level2Layout.Default,
+        "Level3" => Level3Layout.Default,
+        "Level4" => Level4Layout.Default,
         "Level5" => Level5Layout.Default,
         _ => Level6Layout.Default,
     };
@@ -27,7 +29,13 @@ public sealed class RouteLayoutTests
     /// slowest aircraft may take to the landing zone. The later levels pack twenty markers and more into a
     /// route the tank still covers: their points are closer and their flights longer.
     /// </summary>
-    static (float spacing, float fuelShare) Limits(string level) => level is "Level5" or "level6" ? (20f, 0.8f) : (25f, 0.7f);
+    static (float spacing, float fuelShare) Limits(string level) => level switch
+    {
+        "Level5" or "level6" => (20f, 0.8f),
+        // The harbour's stars sit just behind their hoops.
+        "Level4" => (12f, 0.7f),
+        _ => (25f, 0.7f),
+    };
 
     /// <summary>The height of the ground or water under a point of the level.</summary>
     static Func<float, float, float> Surface(LevelLayout layout)
@@ -37,6 +45,12 @@ public sealed class RouteLayoutTests
             case CoastalLevelLayout c:
                 var coast = new CoastTerrain(c.Coast);
                 return (x, z) => MathF.Max(coast.Height(x, z), c.SeaLevel);
+            case HarbourLevelLayout harbour:
+                var shore = new CoastTerrain(harbour.Coast);
+                return (x, z) => MathF.Max(shore.Height(x, z), harbour.SeaLevel);
+            case CanyonLevelLayout k:
+                var canyon = new CanyonTerrain(k.Canyon);
+                return (x, z) => MathF.Max(canyon.Height(x, z), k.Canyon.WaterLevel);
             case HighlandLevelLayout h:
                 var land = new HighlandTerrain(h.Land);
                 return (x, z) => MathF.Max(land.Height(x, z), h.Land.WaterLevel);
@@ -51,6 +65,8 @@ public sealed class RouteLayoutTests
     [Theory]
     [InlineData("Level1", 4, 6000)]
     [InlineData("Level2", 8, 7000)]
+    [InlineData("Level3", 10, 9000)]
+    [InlineData("Level4", 12, 13000)]
     [InlineData("Level5", 20, 14000)]
     [InlineData("level6", 21, 15000)]
     public void The_markers_of_a_whole_route_pay_their_reward_row_with_three_stars(string level, int markers, int points)
