@@ -20,8 +20,8 @@ public class LevelDrawingBench
 {
     const float FrameTime = LevelFlight.FrameTime;
 
-    /// <summary>The level's scene: 2 level 1 (the reference), 4 the canyon run, 5 the harbour city.</summary>
-    [Params(2, 4, 5)]
+    /// <summary>The level's scene: 2 level 1 (the reference), 4 the canyon run, 5 the harbour city, 6 the lake skies, 7 the snow peaks.</summary>
+    [Params(2, 4, 5, 6, 7)]
     public int scene = 2;
 
     Engine engine = null!;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zephorra.Game;
+using Zephorra.Game.Content.Audio;
 using Zephorra.Platform.Audio;
 using Zephorra.Platform.Controls;
 using Zephorra.Platform.Core;
@@ -14,6 +15,11 @@ public static class GameRunner
 {
     public static int Run(Options options, int startScene)
     {
+        // The sounds take longer to make than anything else a level loads: read them from the user's cache
+        // (made there by the first run of this build), on the spare cores from now on, whichever scene comes
+        // first, so the level finds most of them ready.
+        SoundCache.Folder = SoundCache.DefaultFolder();
+        _ = GameSounds.BuildAllInBackground();
         // The drawing library kills the process if it opens a window without a display: ask first.
         if (!options.Headless && GameWindow.WhyNoWindow() is { } noWindow)
         {

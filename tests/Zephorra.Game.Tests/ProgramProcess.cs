@@ -21,6 +21,7 @@ static class ProgramProcess
         foreach (var a in args) info.ArgumentList.Add(a);
         // Whatever the options, nothing may land in the real user's data folder.
         info.Environment["XDG_DATA_HOME"] = dataDir;
+        info.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetTempPath(), "zephorra-test-cache");
         info.Environment.Remove("DISPLAY");
         return Process.Start(info)!;
     }

@@ -23,15 +23,9 @@ public sealed record Forest
 }
 
 /// <summary>
-/// The snow of a level that switches it on from a trigger: the volume the aircraft flies into, and the
-/// snowfall it starts round the main camera (flakes per second, their size and fall).
-/// </summary>
-public sealed record SnowLayout(Volume Trigger, float Rate = 260f, float FlakeSize = 0.45f, float Radius = 70f);
-
-/// <summary>
 /// Every number of an inland level: its land (<see cref="HighlandLayout"/>) and the colours of it, the
-/// water's surface, the runways (none to take off from on a level that starts in the air), the buildings,
-/// the trees and, on a snowy level, the snow. The route and everything else are the shared
+/// water's surface, the runways (none to take off from on a level that starts in the air), the buildings
+/// and the trees. The route and everything else are the shared
 /// <see cref="LevelLayout"/>'s.
 /// </summary>
 public sealed record HighlandLevelLayout : LevelLayout
@@ -59,5 +53,4 @@ public sealed record HighlandLevelLayout : LevelLayout
     public Volume? Apron { get; init; }
     public IReadOnlyList<BuildingPlacement> Buildings { get; init; } = [];
     public Forest? Trees { get; init; }
-    public SnowLayout? Snow { get; init; }
 }

@@ -6,7 +6,7 @@ namespace Zephorra.Game.Scenes;
 /// <summary>
 /// The inland level builder: open country or mountains with lakes in the hollows, from a
 /// <see cref="HighlandLevelLayout"/> — the land and its colours, the water, the runways (or none to take off
-/// from, on a level that starts in the air), the buildings and trees, the snow that a trigger switches on;
+/// from, on a level that starts in the air), the buildings and trees;
 /// then everything every level has (<see cref="LevelFrame"/>). Level 5 (the lakes, an air start) and level 6
 /// (the snow peaks) are this builder with their own layouts.
 /// </summary>
@@ -26,6 +26,7 @@ public sealed class HighlandLevelScene(HighlandLevelLayout layout) : SceneDefini
         Templates.Terrain(ground, Colors(), land.Tint, materials.Ground, environment.transform);
         var water = Templates.Sea(layout.Land.WaterLevel, layout.WaterSize, materials.Sea, environment.transform);
         water.name = "Lakes";
+        Templates.ScrollingSea(water, layout.LivingScenery.WaterDrift, layout.LivingScenery.WaterSwell);
 
         // ---- Runways ----
         var airfield = SceneKit.Add("Airfield", parent: environment.transform);
@@ -48,8 +49,7 @@ public sealed class HighlandLevelScene(HighlandLevelLayout layout) : SceneDefini
         }
 
         // ---- Everything a level has beyond its land ----
-        var rig = LevelFrame.Build(layout, new LevelGround(environment, ground, materials, landingRunway));
-        _ = rig;
+        LevelFrame.Build(layout, new LevelGround(environment, ground, materials, landingRunway));
     }
 
     TerrainColoring Colors()

@@ -1,3 +1,5 @@
+using Zephorra.Game.Content.Models;
+
 namespace Zephorra.Game.Scenes;
 
 /// <summary>
@@ -85,7 +87,7 @@ public static class Level5Layout
         ],
         Trees = new Forest
         {
-            Count = 340,
+            Count = 220,
             Kinds =
             [
                 new(TreeShape.Broadleaf, 9f, Color.FromHex("#D2691E")), new(TreeShape.Broadleaf, 11f, Color.FromHex("#B8401F")),
@@ -95,6 +97,21 @@ public static class Level5Layout
             MinHeight = -0.5f,
             MaxHeight = 95f,
             RouteClearance = 80f,
+        },
+
+        LivingScenery = new LivingSceneryLayout
+        {
+            WaterLevel = -3f,
+            // Buoys marking the sailing waters of the first lakes, well off the route.
+            Buoys =
+            [
+                (new Vector2(-120f, -560f), Palette.Red), (new Vector2(120f, -560f), Palette.Teal), (new Vector2(-150f, -420f), Palette.Red),
+                (new Vector2(150f, -400f), Palette.Teal), (new Vector2(230f, -150f), Palette.Yellow), (new Vector2(-300f, 40f), Palette.Yellow),
+            ],
+            Windmills = [(new Vector2(-210f, 300f), 120f, 18f, 1.6f), (new Vector2(190f, 560f), 200f, 20f, 1.2f), (new Vector2(-330f, -180f), 90f, 16f, 2f)],
+            Beacons = [(new Vector2(-32f, 660f), 12f, Palette.Red), (new Vector2(32f, 660f), 12f, Palette.Red)],
+            Balloons = [(new Vector3(260f, 120f, -200f), 20f)],
+            StoreBoards = [(new Vector2(60f, 300f), 90f)],
         },
 
         Clouds =

@@ -1,3 +1,5 @@
+using Zephorra.Game.Content.Models;
+
 namespace Zephorra.Game.Scenes;
 
 /// <summary>
@@ -31,7 +33,21 @@ public static class Level6Layout
         ],
         BoundaryCenter = new Vector3(0f, 0f, -100f),
         BoundaryRadius = 1100,
-        Snow = new SnowLayout(new Volume(new Vector3(0f, 60f, -150f), new Vector3(320f, 200f, 24f))),
+        LivingScenery = new LivingSceneryLayout
+        {
+            WaterLevel = -80f,
+            // The snow starts as the aircraft flies into the gorge.
+            SnowTrigger = new Volume(new Vector3(0f, 60f, -150f), new Vector3(320f, 200f, 24f)),
+            Buoys = [(new Vector2(-190f, -40f), Palette.Red), (new Vector2(210f, 70f), Palette.Yellow)],
+            // Red lamps blinking at the strip's far end and at the edge of the take-off shelf.
+            Beacons =
+            [
+                (new Vector2(-30f, 600f), 12f, Palette.Red), (new Vector2(30f, 600f), 12f, Palette.Red),
+                (new Vector2(-40f, -330f), 10f, Palette.BladeTip), (new Vector2(40f, -330f), 10f, Palette.BladeTip),
+            ],
+            Windmills = [(new Vector2(-70f, -620f), 70f, 15f, 2.2f)],
+            StoreBoards = [(new Vector2(90f, -470f), 90f)],
+        },
 
         Land = new HighlandLayout
         {
@@ -85,7 +101,7 @@ public static class Level6Layout
         ],
         Trees = new Forest
         {
-            Count = 360,
+            Count = 260,
             Kinds = [new(TreeShape.Pine, 14f, Color.FromHex("#1E3B2B")), new(TreeShape.Pine, 11f, Color.FromHex("#2A4A36")), new(TreeShape.Pine, 17f, Color.FromHex("#24402F"))],
             MinHeight = -77f,
             MaxHeight = -8f,

@@ -13,9 +13,6 @@ namespace Zephorra.Game.Scenes;
 /// <summary>What a level's land builder hands the frame: the environment root, the ground's heights, the materials and the landing runway.</summary>
 public sealed record LevelGround(GameObject Environment, HeightGrid Ground, Templates.SceneMaterials Materials, GameObject LandingRunway);
 
-/// <summary>What the frame built that a land builder may attach scenery to afterwards: the main camera, the level controller, the canvas, the chosen aircraft.</summary>
-public sealed record LevelRig(EngineCamera MainCamera, Game_Manager Level, FlightHud Hud, AircraftRig Aircraft);
-
 /// <summary>
 /// Everything a level scene has beyond its land, the same on every level: the light and the clouds, the
 /// landing zone, out-of-route zones and boundary, the seven aircraft (only the chosen one awake), the chase
@@ -25,7 +22,7 @@ public sealed record LevelRig(EngineCamera MainCamera, Game_Manager Level, Fligh
 /// </summary>
 public static class LevelFrame
 {
-    public static LevelRig Build(LevelLayout layout, LevelGround ground)
+    public static void Build(LevelLayout layout, LevelGround ground)
     {
         int chosen = Math.Clamp(Store_Manager.plane_number, 0, AircraftModels.Count - 1);
 
@@ -137,7 +134,6 @@ public static class LevelFrame
         // ---- The living scenery ----
         Templates.LivingScenery(layout.LivingScenery, ground, rigs[chosen].Root.transform);
         _ = slider;
-        return new LevelRig(chase, level, hud, rigs[chosen]);
     }
 
     /// <summary>Sky, sun, ambient light and fog.</summary>

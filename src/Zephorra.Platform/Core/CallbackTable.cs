@@ -6,7 +6,7 @@ using System.Reflection;
 namespace Zephorra.Platform.Core;
 
 /// <summary>
-/// The callbacks and named operations of one behaviour type, found by name once and compiled to
+/// The callbacks and named operations of one behaviour type, found by name once and bound to
 /// delegates, so calling them by name costs no reflection in steady state.
 /// </summary>
 internal sealed class CallbackTable
@@ -40,12 +40,37 @@ internal sealed class CallbackTable
         Start = start?.ZeroArgs;
     }
 
-    /// <summary>A per-frame or lifetime callback, compiled to call the method straight (what it returns is dropped).</summary>
+    /// <summary>A per-frame or lifetime callback, bound to call the method straight (what it returns is dropped).</summary>
     Action<Behaviour>? Plain(string methodName)
     {
         if (FindMethod(type, methodName, 0) is not { } m) return null;
-        var self = Expression.Parameter(typeof(Behaviour), "self");
-        return Expression.Lambda<Action<Behaviour>>(Expression.Call(Expression.Convert(self, m.DeclaringType!), m), self).Compile();
+        if (m.ReturnType == typeof(void)) return (Action<Behaviour>)Bind(nameof(Invokers.Plain), m, m.DeclaringType!);
+        var call = (Func<Behaviour, object?>)Bind(nameof(Invokers.Zero), m, m.DeclaringType!, m.ReturnType);
+        return self => call(self);
+    }
+
+    /// <summary>
+    /// Binds a method as an open delegate of its exact signature, wrapped by the <see cref="Invokers"/> method of
+    /// that name made for its types: no code is generated at run time, only shared generic code instantiated.
+    /// </summary>
+    static Delegate Bind(string invoker, MethodInfo m, params Type[] types)
+    {
+        var parameters = m.GetParameters();
+        Type[] signature = [m.DeclaringType!, .. parameters.Select(p => p.ParameterType), .. m.ReturnType == typeof(void) ? Type.EmptyTypes : [m.ReturnType]];
+        var delegateType = m.ReturnType == typeof(void) ? Expression.GetActionType(signature) : Expression.GetFuncType(signature);
+        var typed = m.CreateDelegate(delegateType);
+        var wrap = typeof(Invokers).GetMethod(invoker, BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(types);
+        return (Delegate)wrap.Invoke(null, [typed])!;
+    }
+
+    /// <summary>The wrappers that turn a typed open delegate into the table's untyped forms.</summary>
+    static class Invokers
+    {
+        internal static Action<Behaviour> Plain<T>(Action<T> call) where T : Behaviour => self => call((T)self);
+        internal static Func<Behaviour, object?> Zero<T, R>(Func<T, R> call) where T : Behaviour => self => call((T)self);
+        internal static Func<Behaviour, object?> ZeroVoid<T>(Action<T> call) where T : Behaviour => self => { call((T)self); return null; };
+        internal static Func<Behaviour, object?, object?> One<T, P, R>(Func<T, P, R> call) where T : Behaviour => (self, arg) => call((T)self, (P)arg!);
+        internal static Func<Behaviour, object?, object?> OneVoid<T, P>(Action<T, P> call) where T : Behaviour => (self, arg) => { call((T)self, (P)arg!); return null; };
     }
 
     /// <summary>The operation of this type with that name (zero or one parameter), or null.</summary>
@@ -60,7 +85,7 @@ internal sealed class CallbackTable
         return null;
     }
 
-    /// <summary>A method called by name: compiled invokers for its zero- and one-argument forms.</summary>
+    /// <summary>A method called by name: bound invokers for its zero- and one-argument forms.</summary>
     public sealed class NamedOperation
     {
         public Func<Behaviour, object?>? ZeroArgs { get; private init; }
@@ -90,26 +115,16 @@ internal sealed class CallbackTable
             return OneArg!(target, ParameterType!.IsValueType ? Activator.CreateInstance(ParameterType) : null);
         }
 
-        static Func<Behaviour, object?> CompileZero(MethodInfo m)
-        {
-            var self = Expression.Parameter(typeof(Behaviour), "self");
-            Expression call = Expression.Call(Expression.Convert(self, m.DeclaringType!), m);
-            call = m.ReturnType == typeof(void)
-                ? Expression.Block(call, Expression.Constant(null, typeof(object)))
-                : Expression.Convert(call, typeof(object));
-            return Expression.Lambda<Func<Behaviour, object?>>(call, self).Compile();
-        }
+        static Func<Behaviour, object?> CompileZero(MethodInfo m) => m.ReturnType == typeof(void)
+            ? (Func<Behaviour, object?>)Bind(nameof(Invokers.ZeroVoid), m, m.DeclaringType!)
+            : (Func<Behaviour, object?>)Bind(nameof(Invokers.Zero), m, m.DeclaringType!, m.ReturnType);
 
         static Func<Behaviour, object?, object?> CompileOne(MethodInfo m)
         {
-            var self = Expression.Parameter(typeof(Behaviour), "self");
-            var arg = Expression.Parameter(typeof(object), "arg");
             var parameterType = m.GetParameters()[0].ParameterType;
-            Expression call = Expression.Call(Expression.Convert(self, m.DeclaringType!), m, Expression.Convert(arg, parameterType));
-            call = m.ReturnType == typeof(void)
-                ? Expression.Block(call, Expression.Constant(null, typeof(object)))
-                : Expression.Convert(call, typeof(object));
-            return Expression.Lambda<Func<Behaviour, object?, object?>>(call, self, arg).Compile();
+            return m.ReturnType == typeof(void)
+                ? (Func<Behaviour, object?, object?>)Bind(nameof(Invokers.OneVoid), m, m.DeclaringType!, parameterType)
+                : (Func<Behaviour, object?, object?>)Bind(nameof(Invokers.One), m, m.DeclaringType!, parameterType, m.ReturnType);
         }
     }
 }

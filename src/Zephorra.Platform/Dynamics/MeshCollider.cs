@@ -38,13 +38,19 @@ public sealed class MeshCollider : Collider
 
     internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> into)
     {
-        if (indexData.Length == 0) return;
+        if (MeshFor(scale) is { } mesh) into.AddRange(TriangleShape.CreateAllShapes(mesh));
+    }
+
+    /// <summary>The library's mesh of these triangles at that scale (shared by every collider with the same data), or null when empty.</summary>
+    internal TriangleMesh? MeshFor(Vector3 scale)
+    {
+        if (indexData.Length == 0) return null;
         if (builtMesh is null || builtMeshScale != scale)
         {
             builtMesh = BuiltMeshes.Get(vertexData, indexData, scale);
             builtMeshScale = scale;
         }
-        into.AddRange(TriangleShape.CreateAllShapes(builtMesh));
+        return builtMesh;
     }
 
     internal override void LocalBox(Vector3 scale, out Vector3 center, out Vector3 size)

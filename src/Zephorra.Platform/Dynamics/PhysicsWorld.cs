@@ -35,6 +35,7 @@ public sealed class PhysicsWorld : EngineModule
     readonly List<Collider> dirty = new();
     readonly List<RigidBodyShape> shapeBuffer = new();
     readonly List<PhysicsEvent> events = new();
+    readonly ParkedMeshes parked = new();
     int nextColliderId, nextBodyId;
     bool disposed;
 
@@ -54,7 +55,11 @@ public sealed class PhysicsWorld : EngineModule
 
     // The shapes of a new scene (the terrain's tens of thousands of triangles among them) go into the world
     // while the scene loads, not on its first frame or at its first ray cast.
-    void AttachBuiltScene(Scenes.Scene _) => SyncTransforms();
+    void AttachBuiltScene(Scenes.Scene _)
+    {
+        SyncTransforms();
+        parked.RemoveUnclaimed(physics);
+    }
 
     /// <summary>Fixed steps run so far.</summary>
     public int StepCount { get; private set; }
@@ -121,7 +126,16 @@ public sealed class PhysicsWorld : EngineModule
     internal void Remove(Collider c)
     {
         if (!c.registered) return;
-        Detach(c);
+        if (c is MeshCollider && c.owner is null && c.body is not null && !c.isTrigger && c.shapes.Count >= ParkedMeshes.MinimumTriangles)
+        {
+            // A large mesh leaving (mostly a level's terrain as its scene unloads) is kept out of play
+            // rather than taken apart: the next scene very often brings the same ground back.
+            parked.Park(physics, c.body, c.shapes, c.builtScale);
+            statics.Remove(c);
+            c.shapes.Clear();
+            c.body = null;
+        }
+        else Detach(c);
         c.registered = false;
     }
 
@@ -194,6 +208,19 @@ public sealed class PhysicsWorld : EngineModule
         if (rb is not null && c.staticOnly)
         {
             Debug.LogWarning($"{c.GetType().Name} on {c.name} is static only and is ignored below the rigid body of {rb.name}");
+            return;
+        }
+        if (rb is null && c is MeshCollider mesh && !c.isTrigger && mesh.MeshFor(scale) is { } built && parked.Claim(built, scale, c.shapes) is { } kept)
+        {
+            kept.Tag = c;
+            var position = t.position.ToJ();
+            var orientation = t.rotation.ToJ();
+            if (kept.Position != position) kept.Position = position;
+            if (kept.Orientation != orientation) kept.Orientation = orientation;
+            c.body = kept;
+            c.owner = null;
+            statics.Add(c);
+            WakeSleepersAround(kept);
             return;
         }
         shapeBuffer.Clear();

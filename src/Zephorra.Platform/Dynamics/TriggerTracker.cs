@@ -32,6 +32,7 @@ internal sealed class TriggerTracker(PhysicsSettings settings) : IBroadPhaseFilt
         var bb = sb.RigidBody;
         if (ba is null || bb is null || ReferenceEquals(ba, bb)) return false;
         if (ba.MotionType == MotionType.Static && bb.MotionType == MotionType.Static) return false;
+        if (ParkedMeshes.IsParked(ba) || ParkedMeshes.IsParked(bb)) return false;
         var ca = PhysicsWorld.ColliderOf(ba, sa.ShapeId);
         var cb = PhysicsWorld.ColliderOf(bb, sb.ShapeId);
         if (ca is null || cb is null) return true;

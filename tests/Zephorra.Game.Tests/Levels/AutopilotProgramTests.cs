@@ -27,6 +27,7 @@ public sealed class AutopilotProgramTests : IDisposable
         info.ArgumentList.Add("--data-dir");
         info.ArgumentList.Add(dataDir);
         info.Environment["XDG_DATA_HOME"] = dataDir;
+        info.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetTempPath(), "zephorra-test-cache");
         info.Environment.Remove("DISPLAY");
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

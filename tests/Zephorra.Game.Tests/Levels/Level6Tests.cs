@@ -1,4 +1,5 @@
 using Zephorra.Game.Level;
+using Zephorra.Game.Scenery;
 using Zephorra.Platform.Core;
 using Zephorra.Platform.Storage;
 
@@ -23,7 +24,10 @@ public sealed class Level6Tests
     public void The_autopilot_climbs_the_gorge_lands_on_the_mountain_strip_and_is_paid_the_row_of_twenty_one(int aircraft)
     {
         using var engine = new Engine();
-        var run = LevelRun.StartAfterEarlierLevels(engine, aircraft, Level6).Fly();
+        var run = LevelRun.StartAfterEarlierLevels(engine, aircraft, Level6);
+        var snow = EngineObject.FindObjectOfType<SnowOn>()!.snow!;
+        Assert.False(snow.activeSelf);
+        run.Fly();
 
         Assert.True(Game_Manager.isComplete, run.Story);
         Assert.False(Game_Manager.isFailed, run.Story);
@@ -37,5 +41,7 @@ public sealed class Level6Tests
         Assert.Equal(100000 - 50000 + 25000, run.prefs.GetInt(SavedKeys.LifeCash));
         Assert.Equal(6, run.prefs.GetInt(SavedKeys.LevelPlayed));
         Assert.Equal(Level6, run.prefs.GetInt(SavedKeys.LevelUnlocked));
+        // Up the gorge the aircraft flew into the snow's trigger: it is snowing over the strip.
+        Assert.True(snow.activeInHierarchy);
     }
 }

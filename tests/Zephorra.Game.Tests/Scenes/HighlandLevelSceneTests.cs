@@ -153,4 +153,33 @@ public sealed class HighlandLevelSceneTests
         Assert.InRange(distanceAtSound, 55f, 70f);
         Assert.Equal(0, engine.ErrorCount);
     }
+
+    [Theory]
+    [InlineData("Player", true)]
+    [InlineData("segull", false)]
+    [InlineData("Untagged", false)]
+    public void The_snow_starts_only_when_the_aircraft_flies_into_its_trigger(string visitorTag, bool snows)
+    {
+        using var engine = new Engine();
+        SceneFixture.Load(engine, Level6, 0);
+        SceneFixture.Run(engine, 30);
+        var trigger = EngineObject.FindObjectOfType<SnowOn>()!;
+        var snow = trigger.snow!;
+        Assert.False(snow.activeSelf);
+
+        // Something flies through the trigger: a body with a collider, as the aircraft's trigger box meets it.
+        var at = trigger.transform.position;
+        var visitor = new GameObject("Visitor") { tag = visitorTag };
+        visitor.transform.position = at - new Vector3(0f, 0f, 40f);
+        visitor.AddComponent<BoxCollider>(c => c.size = new Vector3(6f, 3f, 6f));
+        visitor.AddComponent<Rigidbody>(r => { r.isKinematic = true; r.useGravity = false; });
+        for (int f = 0; f < 60; f++)
+        {
+            visitor.transform.position += new Vector3(0f, 0f, 80f / 60f);
+            SceneFixture.Run(engine, 1);
+        }
+
+        Assert.Equal(snows, snow.activeSelf);
+        Assert.Equal(0, engine.ErrorCount);
+    }
 }

@@ -26,6 +26,16 @@ public sealed class MessagesTests
 
     sealed class DerivedReceiver : Receiver;
 
+    // Callbacks and operations that return something the engine drops, some of value type.
+    sealed class Counter : Behaviour
+    {
+        public readonly List<string> got = new();
+
+        int Update() { got.Add("Update"); return got.Count; }
+        float Scale(float by) { got.Add($"Scale({by})"); return by * 2f; }
+        string Name() { got.Add("Name"); return name; }
+    }
+
     [Fact]
     public void SendMessage_reaches_every_behaviour_of_the_object_enabled_or_not_with_or_without_an_argument()
     {
@@ -45,6 +55,19 @@ public sealed class MessagesTests
         Assert.Equal(expected, a.got);
         Assert.Equal(expected, b.got);
         Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void Callbacks_and_operations_that_return_a_value_are_called_and_their_value_dropped()
+    {
+        using var engine = new Engine();
+        var counter = new GameObject("Counter").AddComponent<Counter>();
+
+        engine.Frame(0.02f);
+        counter.SendMessage("Scale", 1.5f);
+        counter.SendMessage("Name");
+
+        Assert.Equal(["Update", "Scale(1.5)", "Name"], counter.got);
     }
 
     [Fact]

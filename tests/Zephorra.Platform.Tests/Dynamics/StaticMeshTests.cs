@@ -40,6 +40,78 @@ public sealed class StaticMeshTests
         Assert.Equal(9.5f, hit.distance, 3);
     }
 
+    public enum NextScene { SameGround, OtherGround, NoGround }
+
+    [Theory]
+    [InlineData(NextScene.SameGround, 2f)]
+    [InlineData(NextScene.OtherGround, 5f)]
+    [InlineData(NextScene.NoGround, -1f)]
+    public void A_scene_loaded_after_one_with_a_terrain_has_exactly_its_own_ground(NextScene next, float expectedHeight)
+    {
+        using var engine = new Engine();
+        GameObject? terrain = null;
+        engine.Scenes.SetBuildList([
+            new DelegateScene("Flat", () => terrain = Terrain("Terrain", 32, (x, z) => 2f)),
+            new DelegateScene("Next", () =>
+            {
+                if (next == NextScene.SameGround) terrain = Terrain("Terrain", 32, (x, z) => 2f);
+                if (next == NextScene.OtherGround) terrain = Terrain("Terrain", 32, (x, z) => 5f);
+            }),
+        ]);
+        engine.Scenes.LoadNow(0);
+        var world = engine.Module<PhysicsWorld>();
+        var firstBody = terrain!.GetComponent<MeshCollider>()!.body;
+        engine.Frames(2);
+
+        engine.Scenes.LoadNow(1);
+        var ball = new GameObject("Ball");
+        ball.transform.position = new Vector3(0.3f, 10f, 0.2f);
+        ball.AddComponent<SphereCollider>(c => c.radius = 0.5f);
+        ball.Body();
+        engine.Frames(150);
+
+        bool hitSomething = Physics.Raycast(new Vector3(6.3f, 50, 5.2f), -Vector3.UnitY, out var hit);   // beside the ball
+        int terrainBodies = world.Simulation.RigidBodies.Count(b => b.Shapes.Count >= 32 * 32 * 2);
+        if (expectedHeight < 0f)
+        {
+            Assert.False(hitSomething);
+            Assert.True(ball.transform.position.Y < 0f, "with no ground the ball falls on");
+            Assert.Equal(0, terrainBodies);
+            return;
+        }
+        Assert.Equal(expectedHeight, hit.point.Y, 3);
+        Assert.Same(terrain!.GetComponent<MeshCollider>(), hit.collider);
+        Assert.Equal(expectedHeight + 0.5f, ball.transform.position.Y, 1);
+        Assert.Equal(1, terrainBodies);
+        Assert.Equal(next == NextScene.SameGround, ReferenceEquals(firstBody, terrain.GetComponent<MeshCollider>()!.body));
+    }
+
+    [Fact]
+    public void A_terrain_switched_off_in_play_lets_bodies_and_rays_through_and_holds_them_again_when_back_on()
+    {
+        using var engine = new Engine();
+        var terrain = Terrain("Terrain", 32, (x, z) => 2f);
+        var collider = terrain.GetComponent<MeshCollider>()!;
+        var ball = new GameObject("Ball");
+        ball.transform.position = new Vector3(0.3f, 4f, 0.2f);
+        ball.AddComponent<SphereCollider>(c => c.radius = 0.5f);
+        var rb = ball.Body();
+        engine.Frames(150);
+        Assert.Equal(2.5f, ball.transform.position.Y, 1);
+
+        Assert.True(rb.IsSleeping());
+
+        collider.enabled = false;
+        engine.Frames(30);
+
+        Assert.True(ball.transform.position.Y < 1f, "the ball falls through the switched-off ground");
+        Assert.False(Physics.Raycast(new Vector3(6.3f, 50, 5.2f), -Vector3.UnitY, out _));
+
+        collider.enabled = true;
+        Assert.True(Physics.Raycast(new Vector3(6.3f, 50, 5.2f), -Vector3.UnitY, out var hit));
+        Assert.Same(collider, hit.collider);
+    }
+
     public enum Variant { Same, Higher, Rewound, Scaled }
 
     [Theory]

@@ -208,6 +208,26 @@ public sealed class TriggerTests
         engine.Frames(5);
         Assert.Equal(1, log.Count("TriggerExit Zone"));
     }
+
+    [Fact]
+    public void A_trigger_moved_onto_an_awake_body_that_keeps_still_sees_it_come_and_go()
+    {
+        using var engine = new Engine();
+        var crate = Box("Crate", new Vector3(0, 5f, 0), Vector3.One);
+        var rb = crate.Body(gravity: false);
+        var log = crate.AddComponent<PhysicsRecorder>();
+        var zone = Box("Zone", new Vector3(30, 5, 0), new Vector3(4, 2, 4), trigger: true);
+        engine.Frames(5);
+        Assert.False(rb.IsSleeping());
+
+        zone.transform.position = new Vector3(0, 5, 0);
+        engine.Frames(5);
+
+        Assert.Equal(1, log.Count("TriggerEnter Zone"));
+        zone.transform.position = new Vector3(30, 5, 0);
+        engine.Frames(5);
+        Assert.Equal(1, log.Count("TriggerExit Zone"));
+    }
 }
 
 internal static class EnginePhysics

@@ -13,7 +13,7 @@ public sealed class SoundEntry
         Name = name;
         Kind = kind;
         Recipe = recipe;
-        clip = new Lazy<AudioClip>(() => AudioClip.Create(name, recipe(), 1, Synth.SampleRate));
+        clip = new Lazy<AudioClip>(() => AudioClip.Create(name, SoundCache.Samples(name, recipe), 1, Synth.SampleRate));
     }
 
     public string Name { get; }

@@ -1,0 +1,98 @@
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Zephorra.Game.Content.Audio;
+
+/// <summary>
+/// Keeps the made sounds on disk between runs, so a start only reads them back. A clip's file is named by a
+/// hash of what makes it: its name, the sample rate and the build of the game that holds its recipe (a
+/// changed recipe is a changed build, so the old file is simply not found). Each file carries a checksum of
+/// its samples: a damaged or cut-off file is made again and rewritten. Off (null) unless the program sets
+/// it, so tests never share a cache.
+/// </summary>
+public static class SoundCache
+{
+    /// <summary>Where the clips are kept; null makes every clip afresh.</summary>
+    public static string? Folder;
+
+    static readonly byte[] Magic = "ZSND1"u8.ToArray();
+    const int ChecksumBytes = 32;
+
+    /// <summary>The user's cache folder for the game: $XDG_CACHE_HOME/zephorra or ~/.cache/zephorra (the local application data folder on Windows).</summary>
+    public static string DefaultFolder()
+    {
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Zephorra", "sounds");
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "zephorra", "sounds");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache", "zephorra", "sounds");
+    }
+
+    /// <summary>The clip's samples from the cache, or made by <paramref name="recipe"/> and stored for the next run.</summary>
+    public static float[] Samples(string name, Func<float[]> recipe)
+    {
+        var folder = Folder;
+        if (folder is null) return recipe();
+        string path = Path.Combine(folder, $"{name}-{Key(name)}.pcm");
+        if (TryRead(path) is { } cached) return cached;
+        var samples = recipe();
+        TryWrite(folder, path, name, samples);
+        return samples;
+    }
+
+    static string Key(string name)
+    {
+        var build = typeof(SoundCache).Assembly.ManifestModule.ModuleVersionId;
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes($"{name}|{Synth.SampleRate}|{build}"));
+        return Convert.ToHexString(hash, 0, 8).ToLowerInvariant();
+    }
+
+    static float[]? TryRead(string path)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            int body = bytes.Length - Magic.Length - ChecksumBytes;
+            if (body < 0 || body % sizeof(float) != 0 || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic)) return null;
+            var samples = bytes.AsSpan(Magic.Length, body);
+            if (!SHA256.HashData(samples).AsSpan().SequenceEqual(bytes.AsSpan(Magic.Length + body))) return null;
+            return MemoryMarshal.Cast<byte, float>(samples).ToArray();
+        }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+    }
+
+    // A cache that can't be written only costs the next start its time: the game goes on either way.
+    static void TryWrite(string folder, string path, string name, float[] samples)
+    {
+        string temporary = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var body = MemoryMarshal.AsBytes(samples.AsSpan());
+            using (var file = File.Create(temporary))
+            {
+                file.Write(Magic);
+                file.Write(body);
+                file.Write(SHA256.HashData(body));
+            }
+            File.Move(temporary, path, overwrite: true);
+            // Files of the same clip made by other builds are never read again; a write cut off by the end of a
+            // run leaves its temporary behind.
+            foreach (var old in Directory.EnumerateFiles(folder, $"{name}-*.pcm"))
+                if (old != path) File.Delete(old);
+            foreach (var left in Directory.EnumerateFiles(folder, $"{name}-*.tmp"))
+                if (File.GetLastWriteTimeUtc(left) < DateTime.UtcNow.AddMinutes(-1)) File.Delete(left);
+        }
+        catch (IOException) { TryDelete(temporary); }
+        catch (UnauthorizedAccessException) { TryDelete(temporary); }
+    }
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

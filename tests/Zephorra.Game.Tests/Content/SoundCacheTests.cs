@@ -1,0 +1,100 @@
+using Zephorra.Game.Content.Audio;
+
+namespace Zephorra.Game.Tests.Content;
+
+[Collection("Engine")]
+public sealed class SoundCacheTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("zephorra-sounds-").FullName;
+    int made;
+
+    public void Dispose()
+    {
+        SoundCache.Folder = null;
+        Directory.Delete(folder, recursive: true);
+    }
+
+    float[] Recipe()
+    {
+        made++;
+        return [0.5f, -0.25f, 1f, float.Epsilon, -1f];
+    }
+
+    string OnlyFile() => Assert.Single(Directory.GetFiles(folder, "beep-*.pcm"));
+
+    [Fact]
+    public void A_clip_is_made_once_and_read_back_from_the_cache_on_the_next_start()
+    {
+        SoundCache.Folder = folder;
+
+        var first = SoundCache.Samples("beep", Recipe);
+        var second = SoundCache.Samples("beep", Recipe);
+
+        Assert.Equal(1, made);
+        Assert.Equal(Recipe(), first);
+        Assert.Equal(first, second);
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    public enum Damage { FlippedSample, CutOff, Empty, ForeignFile }
+
+    [Theory]
+    [InlineData(Damage.FlippedSample)]
+    [InlineData(Damage.CutOff)]
+    [InlineData(Damage.Empty)]
+    [InlineData(Damage.ForeignFile)]
+    public void A_damaged_cache_file_is_made_again_and_rewritten(Damage damage)
+    {
+        SoundCache.Folder = folder;
+        SoundCache.Samples("beep", Recipe);
+        string path = OnlyFile();
+        var bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case Damage.FlippedSample: bytes[8] ^= 0x40; break;
+            case Damage.CutOff: bytes = bytes[..^5]; break;
+            case Damage.Empty: bytes = []; break;
+            case Damage.ForeignFile: bytes = "RIFF....WAVEfmt "u8.ToArray(); break;
+        }
+        File.WriteAllBytes(path, bytes);
+
+        var samples = SoundCache.Samples("beep", Recipe);
+        var again = SoundCache.Samples("beep", Recipe);
+
+        Assert.Equal(2, made);
+        Assert.Equal([0.5f, -0.25f, 1f, float.Epsilon, -1f], samples);
+        Assert.Equal(samples, again);
+    }
+
+    [Fact]
+    public void Without_a_cache_folder_or_with_one_that_cannot_be_written_every_clip_is_made_afresh()
+    {
+        SoundCache.Folder = null;
+        SoundCache.Samples("beep", Recipe);
+        SoundCache.Folder = Path.Combine(folder, "file-in-the-way");
+        File.WriteAllText(SoundCache.Folder, "not a folder");
+
+        var samples = SoundCache.Samples("beep", Recipe);
+        SoundCache.Samples("beep", Recipe);
+
+        Assert.Equal(3, made);
+        Assert.Equal([0.5f, -0.25f, 1f, float.Epsilon, -1f], samples);
+    }
+
+    [Fact]
+    public void A_clip_cached_by_another_build_and_an_old_cut_off_write_are_cleared_away()
+    {
+        SoundCache.Folder = folder;
+        string stale = Path.Combine(folder, "beep-0000000000000000.pcm");
+        File.WriteAllBytes(stale, [1, 2, 3]);
+        string cutOff = Path.Combine(folder, "beep-0000000000000000.pcm.77.1.tmp");
+        File.WriteAllBytes(cutOff, [1, 2]);
+        File.SetLastWriteTimeUtc(cutOff, DateTime.UtcNow.AddHours(-1));
+
+        SoundCache.Samples("beep", Recipe);
+
+        Assert.False(File.Exists(stale));
+        Assert.False(File.Exists(cutOff));
+        Assert.NotEqual(stale, OnlyFile());
+    }
+}
