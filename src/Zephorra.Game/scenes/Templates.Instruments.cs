@@ -21,9 +21,10 @@ public static partial class Templates
 
     /// <summary>
     /// The speed dial, scaled for one aircraft: ticks every 20 and numbers from zero to a little past the
-    /// readout its throttle reaches with boost (<paramref name="topReadout"/>), with a red mark there, so the
-    /// needle stays on the scale (it turns 0.75° per unit of the readout and would lap it at 480). The needle
-    /// pivots at the centre; the readout "000" sits under it. Returns the needle and the readout's object.
+    /// readout its throttle reaches with boost (<paramref name="topReadout"/>), with a red mark there. The
+    /// needle turns 0.75° per unit of the readout, so it laps the face at 480: an aircraft faster than that
+    /// reads its second lap on an inner ring of amber numbers. The needle pivots at the centre; the readout
+    /// "000" sits under it. Returns the needle and the readout's object.
     /// </summary>
     public static (GameObject needle, GameObject readout) SpeedDial(RectTransform parent, Vector2 anchor, Vector2 position, float size, float topReadout)
     {
@@ -53,9 +54,20 @@ public static partial class Templates
                 Label($"Mark{k}", dial, Center, dir * size * 0.27f, new Vector2(60, 30),
                     readout.ToString("0", CultureInfo.InvariantCulture), (int)(size * 0.075f), HudStyle.Dim);
         }
+        // An aircraft faster than one lap of the needle gets the numbers of its second lap on an inner ring,
+        // in amber, as a many-lap gauge shows them; the top mark then sits on that ring.
+        bool secondLap = topReadout > scaleEnd;
+        if (secondLap)
+            for (float readout = lap; readout <= topReadout + numberStep; readout += numberStep)
+            {
+                float angle = NeedleZeroAngle - readout * degreesPerReadout;
+                if (MathF.Abs(Mathf.DeltaAngle(angle, 180f)) < 35f) continue;
+                Label($"Lap2Mark{(int)readout}", dial, Center, Along(angle) * size * 0.17f, new Vector2(60, 26),
+                    readout.ToString("0", CultureInfo.InvariantCulture), (int)(size * 0.06f), HudStyle.Amber);
+            }
         // The top speed with boost, in red.
-        float topAngle = NeedleZeroAngle - MathF.Min(topReadout, scaleEnd) * degreesPerReadout;
-        var top = Shape("TopSpeed", dial, Center, Along(topAngle) * size * 0.39f, new Vector2(6f, size * 0.1f), HudStyle.Red, ImageShape.Rectangle);
+        float topAngle = NeedleZeroAngle - topReadout * degreesPerReadout;
+        var top = Shape("TopSpeed", dial, Center, Along(topAngle) * size * (secondLap ? 0.24f : 0.39f), new Vector2(6f, size * 0.1f), HudStyle.Red, ImageShape.Rectangle);
         top.transform.localRotation = Rotations.Euler(0, 0, topAngle);
         // Zero sits at the lower left, marked in red.
         Shape("ZeroMark", dial, Center, Along(NeedleZeroAngle) * size * 0.43f, new Vector2(12, 12), HudStyle.Red, ImageShape.Circle);
