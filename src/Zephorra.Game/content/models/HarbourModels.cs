@@ -20,9 +20,19 @@ public static class HarbourModels
     {
         var b = new MeshBuilder();
         b.AddBox(new Vector3(0, height * 0.5f, 0), new Vector3(width, height, depth), wall);
-        const float Storey = 3.6f;
-        for (float y = 2.6f; y < height - 1.5f; y += Storey)
-            b.AddBox(new Vector3(0, y, 0), new Vector3(width + 0.16f, 1.5f, depth + 0.16f), WindowGlass);
+        // A glass band every two storeys (one band a storey doubles the city's vertices for little to see from the air).
+        const float Band = 7.2f;
+        float hw = width * 0.5f + 0.08f, hd = depth * 0.5f + 0.08f;
+        for (float y = 3.2f; y < height - 2.5f; y += Band)
+        {
+            var lo = new Vector3(0, y - 1.3f, 0);
+            var hi = new Vector3(0, y + 1.3f, 0);
+            // The four sides only: the band's top and bottom lie inside the wall.
+            foreach (var (a, c) in new[] { (new Vector2(-hw, -hd), new Vector2(hw, -hd)), (new Vector2(hw, -hd), new Vector2(hw, hd)),
+                         (new Vector2(hw, hd), new Vector2(-hw, hd)), (new Vector2(-hw, hd), new Vector2(-hw, -hd)) })
+                Face(b, lo + new Vector3(a.X, 0, a.Y), hi + new Vector3(a.X, 0, a.Y), hi + new Vector3(c.X, 0, c.Y), lo + new Vector3(c.X, 0, c.Y),
+                    new Vector3(0, y, 0), WindowGlass);
+        }
         b.AddBox(new Vector3(0, height + 0.3f, 0), new Vector3(width + 0.6f, 0.6f, depth + 0.6f), RoofGrey);
         b.AddBox(new Vector3(width * 0.15f, height + 2f, -depth * 0.1f), new Vector3(width * 0.4f, 2.8f, depth * 0.4f), Shade(wall, 0.8f));
         return b.ToMesh("Tower");
