@@ -48,16 +48,26 @@ public static class SoundCache
         return Convert.ToHexString(hash, 0, 8).ToLowerInvariant();
     }
 
+    // Read straight into the clip's own array: a whole level's sounds are ~10 MB, and a byte copy of each
+    // would only sit in the large-object heap as garbage until the next full collection.
     static float[]? TryRead(string path)
     {
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            int body = bytes.Length - Magic.Length - ChecksumBytes;
-            if (body < 0 || body % sizeof(float) != 0 || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic)) return null;
-            var samples = bytes.AsSpan(Magic.Length, body);
-            if (!SHA256.HashData(samples).AsSpan().SequenceEqual(bytes.AsSpan(Magic.Length + body))) return null;
-            return MemoryMarshal.Cast<byte, float>(samples).ToArray();
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            long body = file.Length - Magic.Length - ChecksumBytes;
+            if (body < 0 || body % sizeof(float) != 0 || body > int.MaxValue) return null;
+            Span<byte> magic = stackalloc byte[Magic.Length];
+            file.ReadExactly(magic);
+            if (!magic.SequenceEqual(Magic)) return null;
+            var samples = new float[body / sizeof(float)];
+            var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
+            file.ReadExactly(bytes);
+            Span<byte> checksum = stackalloc byte[ChecksumBytes];
+            file.ReadExactly(checksum);
+            Span<byte> actual = stackalloc byte[ChecksumBytes];
+            SHA256.HashData(bytes, actual);
+            return actual.SequenceEqual(checksum) ? samples : null;
         }
         catch (IOException) { return null; }
         catch (UnauthorizedAccessException) { return null; }
