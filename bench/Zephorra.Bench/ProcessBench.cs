@@ -86,7 +86,7 @@ public static class ProcessBench
         finally { data.Delete(recursive: true); }
     }
 
-    static string Output(string file, params string[] args)
+    internal static string Output(string file, params string[] args)
     {
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -99,7 +99,7 @@ public static class ProcessBench
     }
 
     /// <summary>The Release build of the game next to this repository's bench folder.</summary>
-    static string GameExecutable()
+    internal static string GameExecutable()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
@@ -109,7 +109,7 @@ public static class ProcessBench
         throw new FileNotFoundException("build the game first: dotnet build src/Zephorra -c Release");
     }
 
-    static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         var sorted = values.Order().ToList();
         int mid = sorted.Count / 2;

@@ -12,6 +12,8 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "process") return ProcessBench.Run(args);
         if (args.Length > 0 && args[0] == "loads") return ProcessBench.Loads();
+        if (args.Length > 0 && args[0] == "memory") return MemoryBench.Run(args);
+        if (args.Length > 0 && args[0] == "bare-memory") return MemoryBench.Bare(args);
         if (args.Length > 0 && args[0] == "allocations") return FrameAllocations.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

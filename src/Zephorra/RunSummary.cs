@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Zephorra.Game;
 using Zephorra.Platform.Core;
+using Zephorra.Platform.Host;
 using Zephorra.Platform.Storage;
 
 namespace Zephorra;
@@ -27,6 +28,7 @@ public static class RunSummary
             engine.Module<PrefsModule>().Store.WriteValues(w);
             w.WriteEndObject();
             w.WriteNumber("errors", engine.ErrorCount);
+            if (ProcessMemory.PeakResidentKiB() is { } peak) w.WriteNumber("peakResidentKiB", peak);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
