@@ -86,7 +86,7 @@ public static class ProcessBench
         finally { data.Delete(recursive: true); }
     }
 
-    internal static string Output(string file, params string[] args)
+    static string Output(string file, params string[] args)
     {
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);

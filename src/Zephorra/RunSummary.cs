@@ -2,7 +2,6 @@ using System.Text;
 using System.Text.Json;
 using Zephorra.Game;
 using Zephorra.Platform.Core;
-using Zephorra.Platform.Host;
 using Zephorra.Platform.Storage;
 
 namespace Zephorra;
@@ -28,7 +27,6 @@ public static class RunSummary
             engine.Module<PrefsModule>().Store.WriteValues(w);
             w.WriteEndObject();
             w.WriteNumber("errors", engine.ErrorCount);
-            if (ProcessMemory.PeakResidentKiB() is { } peak) w.WriteNumber("peakResidentKiB", peak);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
