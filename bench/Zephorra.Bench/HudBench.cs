@@ -13,7 +13,9 @@ namespace Zephorra.Bench;
 /// 1280 × 720 (run under xvfb-run -s "-screen 0 1280x720x24"), its frames drawn in short alternating stretches
 /// with the canvas and without it (the same level, the same flight), so both see the same load on a shared
 /// machine. Prints per level the medians of both, their difference (the canvas's cost, goal ≤ 1 ms), the
-/// ratio, and the painter's own time between its Begin and End. Run with <c>-- hud [rounds] SCENE...</c>.
+/// ratio, the painter's own time between its Begin and End, and a third stretch that walks and lays out the
+/// canvas without drawing it, which parts the canvas's cost into walking it and drawing it.
+/// Run with <c>-- hud [rounds] SCENE...</c>.
 /// </summary>
 static class HudBench
 {
@@ -40,27 +42,27 @@ static class HudBench
             for (int i = 0; i < 30; i++) engine.Frame(LevelFlight.FrameTime);
             var timed = new TimedPainter(ui.Painter);
             ui.Painter = timed;
-            var with = new List<double>();
-            var without = new List<double>();
+            IUiPainter[] modes = [timed, NullUiPainter.Instance, new WalkingPainter(timed.Metrics)];
+            var frames = modes.Select(_ => new List<double>()).ToArray();
             var clock = new Stopwatch();
             for (int r = 0; r < rounds; r++)
             {
-                foreach (bool hud in (ReadOnlySpan<bool>)[true, false])
+                for (int m = 0; m < modes.Length; m++)
                 {
-                    ui.Painter = hud ? timed : NullUiPainter.Instance;
+                    ui.Painter = modes[m];
                     engine.Frame(LevelFlight.FrameTime);   // the first frame after a switch settles
                     for (int i = 0; i < Stretch; i++)
                     {
                         clock.Restart();
                         engine.Frame(LevelFlight.FrameTime);
-                        (hud ? with : without).Add(clock.Elapsed.TotalMilliseconds);
+                        frames[m].Add(clock.Elapsed.TotalMilliseconds);
                     }
                 }
             }
             ui.Painter = timed.inner;
-            double a = Median(with), b = Median(without), painter = Median(timed.times);
+            double a = Median(frames[0]), b = Median(frames[1]), walk = Median(frames[2]), painter = Median(timed.times);
             Console.WriteLine($"scene {scene}: frame with canvas {a:0.00} ms, without {b:0.00} ms: canvas {a - b:0.00} ms = {(a - b) / GoalMs:0.00} × the {GoalMs} ms goal, " +
-                $"ratio {a / b:0.000}; painter Begin..End {painter:0.00} ms; {with.Count} frames each");
+                $"ratio {a / b:0.000}; of it walking {walk - b:0.00} ms, drawing {a - walk:0.00} ms; painter Begin..End {painter:0.00} ms; {frames[0].Count} frames each");
             Console.WriteLine($"  per frame: {timed.Breakdown()}");
             if (engine.ErrorCount > 0) throw new InvalidOperationException($"{engine.ErrorCount} errors in scene {scene}");
         }
@@ -71,6 +73,23 @@ static class HudBench
     {
         xs.Sort();
         return xs.Count == 0 ? 0 : xs[xs.Count / 2];
+    }
+
+    /// <summary>Takes every call and draws nothing, with the real font's metrics so the text is laid out the same.</summary>
+    sealed class WalkingPainter(ITextMetrics metrics) : IUiPainter
+    {
+        public ITextMetrics Metrics => metrics;
+        public void Begin(int screenWidth, int screenHeight) { }
+        public void End() { }
+        public void FillRect(in UiQuad quad, Color color) { }
+        public void FillRoundedRect(in UiQuad quad, float radius, Color color) { }
+        public void FillEllipse(in UiQuad quad, float startAngle, float sweepAngle, Color color) { }
+        public void FillRing(in UiQuad quad, float thickness, float startAngle, float sweepAngle, Color color) { }
+        public void FillPolygon(ReadOnlySpan<System.Numerics.Vector2> points, Color color) { }
+        public void DrawTexture(Texture2D texture, in UiQuad quad, Rect uv, Color color) { }
+        public void DrawText(string text, int start, int length, System.Numerics.Vector2 topLeft, int pixelSize, Color color, bool bold) { }
+        public void PushClip(Rect screenRect) { }
+        public void PopClip() { }
     }
 
     /// <summary>Passes every call on, timing each frame from Begin to End (the CPU side of the canvas).</summary>

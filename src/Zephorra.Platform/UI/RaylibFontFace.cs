@@ -58,9 +58,17 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
 
     public float LineHeight(int pixelSize) => LineBox(Math.Clamp(pixelSize, 1, 512));
 
-    public float Advance(int codepoint, int pixelSize) => info.HasGlyph(codepoint) && info.unitsPerEm > 0
-        ? info.AdvanceUnits(codepoint) * (float)pixelSize / info.unitsPerEm
-        : pixelSize * 0.5f;
+    /// <summary>
+    /// The advance an atlas of exactly that size has (the library scales the font's units to the line box and
+    /// drops the fraction), so layout matches sharp text to the pixel, and scaled text moves the same.
+    /// </summary>
+    public float Advance(int codepoint, int pixelSize)
+    {
+        int height = info.ascender - info.descender;
+        if (!info.HasGlyph(codepoint) || height <= 0) return pixelSize * 0.5f;
+        float scale = LineBox(Math.Clamp(pixelSize, 1, 512)) / (float)height;
+        return (int)(info.AdvanceUnits(codepoint) * scale);
+    }
 
     int LineBox(int pixelSize) => Math.Max(1, (int)MathF.Round(pixelSize * info.LineHeightInEms));
 

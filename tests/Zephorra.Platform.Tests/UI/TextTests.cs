@@ -114,7 +114,6 @@ public sealed class TextTests
         Assert.InRange(han, 38f, 42f);
         Assert.InRange(latin, 15f, 30f);
         Assert.Equal(MathF.Round(40 * face.info.LineHeightInEms), face.LineHeight(40));
-        Assert.Equal(2 * face.Advance('Z', 20), latin, 3);   // measured, not rounded per size
         Assert.Equal(0, face.LoadedSizes);
 
         // The same line measures the same however it is split.
@@ -124,18 +123,19 @@ public sealed class TextTests
     }
 
     [Theory]
-    [InlineData('Z')]
-    [InlineData('i')]
-    [InlineData('加')]
-    [InlineData('，')]
-    public void The_font_files_advances_match_the_rasterised_atlas_to_a_pixel(int codepoint)
+    [InlineData('Z', 48)]
+    [InlineData('i', 13)]
+    [InlineData('加', 21)]
+    [InlineData('，', 48)]
+    [InlineData('7', 27)]
+    public void The_font_files_advances_match_the_rasterised_atlas(int codepoint, int px)
     {
         using var face = new RaylibFontFace(GameFont.Path());
-        var (atlas, scale) = ForDrawingSteadily(face, 48);
+        var (atlas, scale) = ForDrawingSteadily(face, px);
         Assert.Equal(1f, scale);
-        // One glyph measured by the library at the atlas's own size is its advance.
-        float rasterised = Raylib_cs.Raylib.MeasureTextEx(atlas.font, char.ConvertFromUtf32(codepoint), atlas.lineBox, 0f).X;
-        Assert.InRange(face.Advance(codepoint, 48), rasterised - 1f, rasterised + 1f);
+        float rasterised = Raylib_cs.Raylib.GetGlyphInfo(atlas.font, codepoint).AdvanceX;
+        Assert.True(rasterised > 0f);
+        Assert.Equal(rasterised, face.Advance(codepoint, px));
     }
 
     [Fact]
