@@ -14,8 +14,9 @@ public sealed class MeshCollider : Collider
 {
     internal Vector3[] vertexData = [];
     internal int[] indexData = [];
-    TriangleMesh? builtMesh;     // kept across rebuilds while the data and scale stay the same
+    MeshChunks? builtMesh;       // kept across rebuilds while the data and scale stay the same
     Vector3 builtMeshScale;
+    internal StaticMesh? standing;   // where it stands in the physics world, while it does
 
     public int vertexCount => vertexData.Length;
     public int triangleCount => indexData.Length / 3;
@@ -36,13 +37,11 @@ public sealed class MeshCollider : Collider
         Changed();
     }
 
-    internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> into)
-    {
-        if (MeshFor(scale) is { } mesh) into.AddRange(TriangleShape.CreateAllShapes(mesh));
-    }
+    // A mesh stands in the world in chunks (see StaticMesh), never as shapes of a rigid body.
+    internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> into) { }
 
-    /// <summary>The library's mesh of these triangles at that scale (shared by every collider with the same data), or null when empty.</summary>
-    internal TriangleMesh? MeshFor(Vector3 scale)
+    /// <summary>The library's mesh of these triangles at that scale in chunks (shared by every collider with the same data), or null when empty.</summary>
+    internal MeshChunks? MeshFor(Vector3 scale)
     {
         if (indexData.Length == 0) return null;
         if (builtMesh is null || builtMeshScale != scale)
@@ -51,6 +50,12 @@ public sealed class MeshCollider : Collider
             builtMeshScale = scale;
         }
         return builtMesh;
+    }
+
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        standing = null;
     }
 
     internal override void LocalBox(Vector3 scale, out Vector3 center, out Vector3 size)

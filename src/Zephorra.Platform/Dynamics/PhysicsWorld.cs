@@ -35,9 +35,13 @@ public sealed class PhysicsWorld : EngineModule
     readonly List<Collider> dirty = new();
     readonly List<RigidBodyShape> shapeBuffer = new();
     readonly List<PhysicsEvent> events = new();
-    readonly ParkedMeshes parked = new();
+    readonly List<StaticMesh> meshes = new();
+    readonly List<MeshChunk> nearChunks = new();
     int nextColliderId, nextBodyId;
     bool disposed;
+    // A body or shape came, went or was changed by the game since the last step. The library applies a
+    // wake-up only in a step, so such a step is never skipped.
+    bool worldChanged = true;
 
     public PhysicsWorld()
     {
@@ -58,7 +62,7 @@ public sealed class PhysicsWorld : EngineModule
     void AttachBuiltScene(Scenes.Scene _)
     {
         SyncTransforms();
-        parked.RemoveUnclaimed(physics);
+        worldChanged = true;
     }
 
     /// <summary>Fixed steps run so far.</summary>
@@ -81,11 +85,15 @@ public sealed class PhysicsWorld : EngineModule
         int sub = Math.Max(1, substeps);
         if (physics.SubstepCount != sub) physics.SubstepCount = sub;
         SyncStructure();
-        SyncPoses();
+        if (SyncPoses()) worldChanged = true;
         SyncStructure();
         for (int i = 0; i < bodies.Count; i++) bodies[i].PrepareStep(dt, teleportDistance);
+        MakeMeshesSolidNearBodies(dt);
         triggers.BeginStep();
-        physics.Step(dt, false);
+        // With every body asleep, every proxy at rest and nothing the game moved, a step of the library
+        // changes nothing, yet it would still scan its whole pair table.
+        if (worldChanged || AnyAwake()) physics.Step(dt, false);
+        worldChanged = false;
         for (int i = 0; i < bodies.Count; i++) bodies[i].FinishStep();
         StepCount++;
         contacts.Gather(bodies);
@@ -126,16 +134,8 @@ public sealed class PhysicsWorld : EngineModule
     internal void Remove(Collider c)
     {
         if (!c.registered) return;
-        if (c is MeshCollider && c.owner is null && c.body is not null && !c.isTrigger && c.shapes.Count >= ParkedMeshes.MinimumTriangles)
-        {
-            // A large mesh leaving (mostly a level's terrain as its scene unloads) is kept out of play
-            // rather than taken apart: the next scene very often brings the same ground back.
-            parked.Park(physics, c.body, c.shapes, c.builtScale);
-            statics.Remove(c);
-            c.shapes.Clear();
-            c.body = null;
-        }
-        else Detach(c);
+        worldChanged = true;
+        Detach(c);
         c.registered = false;
     }
 
@@ -145,6 +145,7 @@ public sealed class PhysicsWorld : EngineModule
         if (rb.id == 0) rb.id = ++nextBodyId;
         rb.CreateBody(physics, this);
         bodies.Add(rb);
+        worldChanged = true;
         // Colliders already standing on this object or below now belong to it.
         foreach (var c in rb.GetComponentsInChildren<Collider>(true))
             if (c.registered) MarkDirty(c);
@@ -161,12 +162,14 @@ public sealed class PhysicsWorld : EngineModule
         }
         rb.DestroyBody(physics);
         bodies.Remove(rb);
+        worldChanged = true;
     }
 
     internal void MarkDirty(Collider c)
     {
         if (!c.registered || c.dirtyQueued) return;
         c.dirtyQueued = true;
+        worldChanged = true;
         dirty.Add(c);
     }
 
@@ -210,17 +213,16 @@ public sealed class PhysicsWorld : EngineModule
             Debug.LogWarning($"{c.GetType().Name} on {c.name} is static only and is ignored below the rigid body of {rb.name}");
             return;
         }
-        if (rb is null && c is MeshCollider mesh && !c.isTrigger && mesh.MeshFor(scale) is { } built && parked.Claim(built, scale, c.shapes) is { } kept)
+        if (rb is null && c is MeshCollider mesh)
         {
-            kept.Tag = c;
-            var position = t.position.ToJ();
-            var orientation = t.rotation.ToJ();
-            if (kept.Position != position) kept.Position = position;
-            if (kept.Orientation != orientation) kept.Orientation = orientation;
-            c.body = kept;
+            if (mesh.MeshFor(scale) is not { Count: > 0 } chunks) return;
+            var standing = new StaticMesh(physics, mesh, StaticBody(c), chunks);
+            mesh.standing = standing;
+            meshes.Add(standing);
+            c.body = standing.body;
             c.owner = null;
             statics.Add(c);
-            WakeSleepersAround(kept);
+            WakeSleepersAround(standing.bounds);
             return;
         }
         shapeBuffer.Clear();
@@ -228,12 +230,7 @@ public sealed class PhysicsWorld : EngineModule
         if (shapeBuffer.Count == 0) return;
         if (rb is null)
         {
-            var b = physics.CreateRigidBody();
-            b.MotionType = MotionType.Static;
-            b.Tag = c;
-            b.Position = t.position.ToJ();
-            b.Orientation = t.rotation.ToJ();
-            b.Friction = friction;
+            var b = StaticBody(c);
             if (shapeBuffer.Count == 1) b.AddShape(shapeBuffer[0], MassInertiaUpdateMode.Preserve);
             else b.AddShapes(shapeBuffer, MassInertiaUpdateMode.Preserve);
             c.shapes.AddRange(shapeBuffer);
@@ -244,7 +241,7 @@ public sealed class PhysicsWorld : EngineModule
             c.body = b;
             c.owner = null;
             statics.Add(c);
-            WakeSleepersAround(b);
+            WakeSleepersAround(BoxOf(b));
             return;
         }
         // A collider on the body's own object sits at its origin; one on a child may be moved by the game,
@@ -272,13 +269,37 @@ public sealed class PhysicsWorld : EngineModule
         rb.RecomputeMass();
     }
 
+    RigidBody StaticBody(Collider c)
+    {
+        var t = c.transform;
+        var b = physics.CreateRigidBody();
+        b.MotionType = MotionType.Static;
+        b.Tag = c;
+        b.Position = t.position.ToJ();
+        b.Orientation = t.rotation.ToJ();
+        b.Friction = friction;
+        return b;
+    }
+
     void Detach(Collider c)
     {
         var b = c.body;
         if (b is null) return;
         if (c.owner is null)
         {
-            physics.Remove(b);
+            // What rested on it falls: the library takes the contacts away without waking the other side.
+            foreach (var arbiter in b.Contacts)
+            {
+                var other = ReferenceEquals(arbiter.Body1, b) ? arbiter.Body2 : arbiter.Body1;
+                if (other.MotionType == MotionType.Dynamic) other.SetActivationState(true);
+            }
+            if (c is MeshCollider { standing: { } standing } mesh)
+            {
+                standing.Remove(physics);
+                meshes.Remove(standing);
+                mesh.standing = null;
+            }
+            else physics.Remove(b);
             statics.Remove(c);
         }
         else
@@ -304,8 +325,15 @@ public sealed class PhysicsWorld : EngineModule
 
     // --- Poses the game wrote ---
 
-    void SyncPoses()
+    bool AnyAwake() => physics.RigidBodies.ActiveCount > 0 || physics.DynamicTree.Proxies.ActiveCount > 0;
+
+    /// <summary>The game changed a body (its motion, mass, pose or sleep): the next step goes to the library even if all sleep.</summary>
+    internal void NoteChange() => worldChanged = true;
+
+    /// <summary>Places what the game moved; true when anything was.</summary>
+    bool SyncPoses()
     {
+        bool moved = false;
         for (int i = 0; i < statics.Count; i++)
         {
             var c = statics[i];
@@ -313,12 +341,14 @@ public sealed class PhysicsWorld : EngineModule
             long signature = PoseSignature.Of(t);
             if (signature == c.poseSignature) continue;
             c.poseSignature = signature;
-            if (t.lossyScale != c.builtScale || OwnerOf(c) is not null) { MarkDirty(c); continue; }
+            moved = true;
+            // A mesh's chunk boxes are placed once, so a moved mesh stands up anew where it now is.
+            if (t.lossyScale != c.builtScale || c is MeshCollider || OwnerOf(c) is not null) { MarkDirty(c); continue; }
             // A static collider the game moved is placed anew; it still counts as static.
             var b = c.body!;
             b.Position = t.position.ToJ();
             b.Orientation = t.rotation.ToJ();
-            WakeSleepersAround(b);
+            WakeSleepersAround(BoxOf(b));
         }
         for (int i = 0; i < bodies.Count; i++)
         {
@@ -330,6 +360,7 @@ public sealed class PhysicsWorld : EngineModule
                 long signature = PoseSignature.Of(t);
                 if (signature == c.poseSignature) continue;
                 c.poseSignature = signature;
+                moved = true;
                 if (OwnerOf(c) != rb || t.lossyScale != c.builtScale) { MarkDirty(c); continue; }
                 if (t == rb.transform) continue;
                 RelativePose(t, rb.transform, out var offset, out var turn);
@@ -340,25 +371,60 @@ public sealed class PhysicsWorld : EngineModule
                 rb.body!.SetActivationState(true);
             }
         }
+        return moved;
     }
 
     /// <summary>
-    /// Wakes sleeping bodies near a static body that appeared or moved: the library only tests pairs with
-    /// an awake side, so a trigger placed over a sleeping body would otherwise never see it.
+    /// Wakes sleeping bodies in the box of a static body that appeared or moved: the library only tests pairs
+    /// with an awake side, so a trigger placed over a sleeping body would otherwise never see it.
     /// </summary>
-    void WakeSleepersAround(RigidBody staticBody)
+    void WakeSleepersAround(in JBoundingBox box)
     {
         bool anySleeping = false;
         foreach (var rb in bodies)
             if (!rb.body!.IsActive) { anySleeping = true; break; }
         if (!anySleeping) return;
-        var box = BoxOf(staticBody);
         foreach (var rb in bodies)
         {
             var b = rb.body!;
             if (b.IsActive || b.Shapes.Count == 0) continue;
             var other = BoxOf(b);
             if (!JBoundingBox.Disjoint(box, other)) b.SetActivationState(true);
+        }
+    }
+
+    /// <summary>Slack around a body within which the triangles of a static mesh become solid, in metres.</summary>
+    const float MeshReach = 1f;
+
+    /// <summary>
+    /// Makes the chunks of static meshes solid wherever an awake body may touch them in the coming step: its
+    /// box grown by twice the distance it can travel in a step (its box may be a step old, and a fast body's
+    /// is swept ahead) and by how far its corners can swing.
+    /// </summary>
+    void MakeMeshesSolidNearBodies(float dt)
+    {
+        if (meshes.Count == 0) return;
+        var near = new NearChunks(nearChunks);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i].body!;
+            if (!b.IsActive || b.Shapes.Count == 0) continue;
+            var box = BoxOf(b);
+            float radius = (box.Max - box.Min).Length() * 0.5f;
+            float reach = MeshReach + 2f * dt * (b.Velocity.Length() + b.AngularVelocity.Length() * radius);
+            box.Min -= new JVector(reach);
+            box.Max += new JVector(reach);
+            physics.DynamicTree.Query(ref near, box);
+        }
+        foreach (var chunk in nearChunks) chunk.mesh.MakeSolid(chunk, physics);
+        nearChunks.Clear();
+    }
+
+    readonly struct NearChunks(List<MeshChunk> into) : Jitter2.DataStructures.ISink<Jitter2.Collision.IDynamicTreeProxy>
+    {
+        public void Add(in Jitter2.Collision.IDynamicTreeProxy proxy)
+        {
+            if (proxy is MeshChunk { solid: false } chunk) into.Add(chunk);
         }
     }
 

@@ -41,14 +41,13 @@ internal sealed class RayQuery
             var shifted = origin + (aside + aside2 * 0.37f) * nudge;
             if (!CastOnce(shifted, dir, maxDistance, out proxy, out normal, out lambda)) return false;
         }
-        var shape = (RigidBodyShape)proxy!;
-        var collider = PhysicsWorld.ColliderOf(shape.RigidBody!, shape.ShapeId);
+        var collider = ColliderOf(proxy!);
         if (collider is null) return false;
         hit.hitCollider = collider;
         hit.hitDistance = lambda;
         hit.hitPoint = origin + dir * lambda;
         hit.hitNormal = normal.ToV();
-        hit.hitTriangle = shape is TriangleShape triangle ? triangle.Index : -1;
+        hit.hitTriangle = proxy is MeshChunk chunk ? chunk.lastHitTriangle : -1;
         return true;
     }
 
@@ -59,11 +58,19 @@ internal sealed class RayQuery
 
     bool Accept(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape { RigidBody: { } body } shape) return false;
-        var c = PhysicsWorld.ColliderOf(body, shape.ShapeId);
+        var c = ColliderOf(proxy);
         if (c is null || c.isTrigger && !hitTriggers) return false;
         return LayerMask.Contains(mask, c.gameObject.layer);
     }
+
+    // A static mesh is cast against through its chunks, which hold every triangle; the triangles made solid
+    // for the bodies nearby are the same ones again.
+    static Collider? ColliderOf(IDynamicTreeProxy proxy) => proxy switch
+    {
+        MeshChunk chunk => chunk.mesh.collider,
+        RigidBodyShape { RigidBody: { Tag: not MeshCollider } body } shape => PhysicsWorld.ColliderOf(body, shape.ShapeId),
+        _ => null,
+    };
 
     // A ray that starts inside a solid does not hit it (the library reports such a start at distance 0 with no normal).
     static bool AcceptResult(DynamicTree.RayCastResult result) => !(result.Lambda <= 0f && result.Normal == JVector.Zero);

@@ -27,12 +27,12 @@ internal sealed class TriggerTracker(PhysicsSettings settings) : IBroadPhaseFilt
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
+        // A mesh chunk's own box never touches anything: its triangles do, once they are solid.
+        if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return false;
         var ba = sa.RigidBody;
         var bb = sb.RigidBody;
         if (ba is null || bb is null || ReferenceEquals(ba, bb)) return false;
         if (ba.MotionType == MotionType.Static && bb.MotionType == MotionType.Static) return false;
-        if (ParkedMeshes.IsParked(ba) || ParkedMeshes.IsParked(bb)) return false;
         var ca = PhysicsWorld.ColliderOf(ba, sa.ShapeId);
         var cb = PhysicsWorld.ColliderOf(bb, sb.ShapeId);
         if (ca is null || cb is null) return true;

@@ -21,8 +21,54 @@ public sealed class StaticMeshTests
         var world = engine.Module<PhysicsWorld>();
         var collider = terrain!.GetComponent<MeshCollider>()!;
         Assert.Equal(1, world.StaticColliderCount);
-        Assert.Equal(32 * 32 * 2, collider.shapes.Count);
-        Assert.All(collider.shapes, s => Assert.False(world.Simulation.DynamicTree.IsActive(s), "a static triangle is never refreshed by a step"));
+        var chunks = world.Simulation.DynamicTree.Proxies.OfType<MeshChunk>().ToList();
+        Assert.Equal(32 * 32 * 2 / MeshChunks.TargetTriangles, chunks.Count, tolerance: 32 * 32 * 2 / MeshChunks.TargetTriangles / 4);
+        Assert.All(chunks, c => Assert.False(world.Simulation.DynamicTree.IsActive(c), "a chunk of a static mesh is never refreshed by a step"));
+        Assert.Equal(0, collider.standing!.SolidChunkCount);
+        Assert.True(Physics.Raycast(new Vector3(3.3f, 50, 2.2f), -Vector3.UnitY, out var hit));
+        Assert.Equal(0.33f, hit.point.Y, 3);
+        Assert.Same(collider, hit.collider);
+    }
+
+    [Fact]
+    public void Only_the_part_of_a_terrain_a_body_comes_near_is_put_into_the_world_as_solid_triangles()
+    {
+        using var engine = new Engine();
+        var terrain = Terrain("Terrain", 64, (x, z) => 0.1f * x);
+        Physics.SyncTransforms();
+        var standing = terrain.GetComponent<MeshCollider>()!.standing!;
+        var ball = new GameObject("Ball");
+        ball.transform.position = new Vector3(10.3f, 8f, -12.2f);
+        ball.AddComponent<SphereCollider>(c => c.radius = 0.5f);
+        var rb = ball.Body();
+        engine.Frames(120);
+
+        Assert.InRange(standing.SolidChunkCount, 1, 8);
+        Assert.True(ball.transform.position.Y > 0.1f * ball.transform.position.X, "the ball rests on the slope, not under it");
+        Assert.True(rb.velocity.X < 0f, "the ball rolls down the slope");
+        var triangles = standing.body.Shapes.Count;
+        Assert.True(triangles < 64 * 64 * 2 / 16, $"{triangles} triangles went in for one ball");
+    }
+
+    [Theory]
+    [InlineData(0f, -20f, 6f)]     // straight down, most of a ball's width each step
+    [InlineData(60f, -5f, 14f)]    // skimming in low and fast across many chunks
+    [InlineData(-30f, -20f, 14f)]
+    public void A_body_coming_fast_at_a_terrain_is_held_by_it_as_by_solid_ground(float across, float down, float height)
+    {
+        using var engine = new Engine();
+        Terrain("Terrain", 128, (x, z) => 2f);
+        var ball = new GameObject("Ball");
+        ball.transform.position = new Vector3(-across * 0.5f + 0.3f, height, 0.2f);
+        ball.AddComponent<SphereCollider>(c => c.radius = 0.5f);
+        var rb = ball.Body();
+        var log = ball.AddComponent<PhysicsRecorder>();
+        rb.velocity = new Vector3(across, down, 0f);
+
+        engine.Frames(90);
+
+        Assert.True(ball.transform.position.Y > 2.3f, $"the ball went through the ground: {ball.transform.position}");
+        Assert.Equal("CollisionEnter Terrain", log.Folded()[0]);
     }
 
     [Fact]
@@ -69,9 +115,10 @@ public sealed class StaticMeshTests
         ball.AddComponent<SphereCollider>(c => c.radius = 0.5f);
         ball.Body();
         engine.Frames(150);
+        Assert.DoesNotContain(firstBody, world.Simulation.RigidBodies);
 
         bool hitSomething = Physics.Raycast(new Vector3(6.3f, 50, 5.2f), -Vector3.UnitY, out var hit);   // beside the ball
-        int terrainBodies = world.Simulation.RigidBodies.Count(b => b.Shapes.Count >= 32 * 32 * 2);
+        int terrainBodies = world.Simulation.RigidBodies.Count(b => b.Tag is MeshCollider);
         if (expectedHeight < 0f)
         {
             Assert.False(hitSomething);
@@ -83,7 +130,6 @@ public sealed class StaticMeshTests
         Assert.Same(terrain!.GetComponent<MeshCollider>(), hit.collider);
         Assert.Equal(expectedHeight + 0.5f, ball.transform.position.Y, 1);
         Assert.Equal(1, terrainBodies);
-        Assert.Equal(next == NextScene.SameGround, ReferenceEquals(firstBody, terrain.GetComponent<MeshCollider>()!.body));
     }
 
     [Fact]
