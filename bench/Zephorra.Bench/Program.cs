@@ -15,6 +15,8 @@ public static class Program
         if (args.Length > 0 && args[0] == "memory") return MemoryBench.Run(args);
         if (args.Length > 0 && args[0] == "bare-memory") return MemoryBench.Bare(args);
         if (args.Length > 0 && args[0] == "allocations") return FrameAllocations.Run(args);
+        if (args.Length > 0 && args[0] == "hud") return HudBench.Run(args);
+        if (args.Length > 0 && args[0] == "levels") return LevelDrawingProbe.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
