@@ -37,34 +37,45 @@ public static partial class Templates
     /// The terrain of <paramref name="grid"/> as chunks of 32 × 32 cells under a root tagged "Environment",
     /// vertex-coloured by height and slope through <paramref name="colors"/> with a soft patchy
     /// <paramref name="tint"/> (about 0.9..1.1 at (x, z)), and one solid mesh collider for the whole ground.
+    /// A chunk farther than <see cref="TerrainBuilder.DefaultLodDistance"/> draws from every second sample.
     /// </summary>
     public static GameObject Terrain(HeightGrid grid, TerrainColoring colors, Func<float, float, float> tint, Material material, Transform? parent = null)
     {
         var root = SceneKit.Add("Terrain", tag: EnvironmentTag, parent: parent);
         var meshes = TerrainBuilder.BuildChunkMeshes(grid, colors);
+        var coarse = TerrainBuilder.BuildChunkMeshes(grid, colors, TerrainBuilder.DefaultChunkQuads, 2);
+        float coarseFrom = TerrainBuilder.DefaultLodDistance(grid, TerrainBuilder.DefaultChunkQuads);
         int perSide = TerrainBuilder.ChunksPerSide(grid, TerrainBuilder.DefaultChunkQuads);
         var vertices = new List<Vector3>();
         var indices = new List<int>();
         for (int k = 0; k < meshes.Length; k++)
         {
             var mesh = meshes[k];
-            var colours = mesh.colors;
-            var v = mesh.vertices;
-            for (int i = 0; i < colours.Length; i++)
-            {
-                float t = tint(v[i].X, v[i].Z);
-                var c = colours[i];
-                colours[i] = new Color(Math.Clamp(c.r * t, 0f, 1f), Math.Clamp(c.g * t, 0f, 1f), Math.Clamp(c.b * (0.5f + 0.5f * t), 0f, 1f));
-            }
-            mesh.colors = colours;
-            Model($"Chunk {k % perSide},{k / perSide}", mesh, material, root.transform).Tagged(EnvironmentTag);
+            Tint(mesh, tint);
+            Tint(coarse[k], tint);
+            var chunk = Model($"Chunk {k % perSide},{k / perSide}", mesh, material, root.transform).Tagged(EnvironmentTag).GetComponent<MeshRenderer>()!;
+            chunk.lodMeshes = [coarse[k]];
+            chunk.lodDistances = [coarseFrom];
             int start = vertices.Count;
-            vertices.AddRange(v);
+            vertices.AddRange(mesh.vertices);
             foreach (int i in mesh.triangles) indices.Add(start + i);
         }
         var ground = root.Child("GroundCollider", tag: EnvironmentTag);
         ground.AddComponent<MeshCollider>().SetMesh(vertices.ToArray(), indices.ToArray());
         return root;
+    }
+
+    static void Tint(Mesh mesh, Func<float, float, float> tint)
+    {
+        var colours = mesh.colors;
+        var v = mesh.vertices;
+        for (int i = 0; i < colours.Length; i++)
+        {
+            float t = tint(v[i].X, v[i].Z);
+            var c = colours[i];
+            colours[i] = new Color(Math.Clamp(c.r * t, 0f, 1f), Math.Clamp(c.g * t, 0f, 1f), Math.Clamp(c.b * (0.5f + 0.5f * t), 0f, 1f));
+        }
+        mesh.colors = colours;
     }
 
     /// <summary>

@@ -6,17 +6,20 @@ using RL = Raylib_cs;
 namespace Zephorra.Platform.Rendering;
 
 /// <summary>
-/// Draws the camera passes through Raylib into the open window: per camera a scissored viewport, the sky
-/// dome or a clear, the solid meshes (runs of one mesh and material drawn instanced), the see-through ones,
-/// then sprites and particles as quads in the library's batch. Lighting and fog come from one shader.
-/// Create it only after the window is open.
+/// Draws the camera passes through Raylib into the open window: per camera a scissored viewport and its
+/// clear, the solid meshes (runs of one mesh and material drawn instanced), the sky dome behind them, the
+/// see-through ones, then sprites and particles as quads in the library's batch. Lighting and fog come from
+/// one shader, in a variant without texture reads for the untextured materials. The sky paints every pixel
+/// the solid meshes left, so a sky camera clears only depth and the frame is cleared only where no camera
+/// paints it. Create it only after the window is open.
 /// </summary>
 public sealed unsafe class RaylibRenderBackend : IRenderBackend
 {
     /// <summary>Runs of at least this many equal draws (same mesh, sub-mesh and material) are drawn instanced.</summary>
     public int instancingThreshold = 4;
 
-    readonly Shaded lit, litInstanced;
+    readonly Shaded lit, litInstanced, litTextured, litInstancedTextured;
+    readonly Shaded[] litShaders;
     readonly RL.Shader quadShader, skyShader;
     readonly int quadViewPos, quadFogColor, quadFogParams, quadAdditive;
     readonly int skyTop, skyHorizon, skyGround;
@@ -26,6 +29,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     Matrix4x4[] instanceBuffer = new Matrix4x4[64];
     string? screenshotPath;
     int windowedWidth, windowedHeight;
+    bool framePainted;   // whether a camera has covered the whole frame since it began (else it is cleared to black)
+    bool? cullingBackFaces;
 
     /// <summary>A lit shader with its uniform locations and the library material that carries it.</summary>
     sealed class Shaded
@@ -33,6 +38,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         public RL.Shader shader;
         public RL.Material material;
         public int lightDir, lightColor, ambient, viewPos, fogColor, fogParams, uvTransform, surface;
+        /// <summary>The material whose values the shader holds now, so runs of one material set them once.</summary>
+        public Material? bound;
 
         public Shaded(string vs, string fs, bool instanced)
         {
@@ -51,6 +58,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         lit = new Shaded(RaylibShaders.LitVertex, RaylibShaders.LitFragment, false);
         litInstanced = new Shaded(RaylibShaders.LitInstancedVertex, RaylibShaders.LitFragment, true);
+        litTextured = new Shaded(RaylibShaders.LitVertex, RaylibShaders.LitTexturedFragment, false);
+        litInstancedTextured = new Shaded(RaylibShaders.LitInstancedVertex, RaylibShaders.LitTexturedFragment, true);
+        litShaders = [lit, litInstanced, litTextured, litInstancedTextured];
         quadShader = RL.Raylib.LoadShaderFromMemory(RaylibShaders.QuadVertex, RaylibShaders.QuadFragment);
         quadViewPos = RL.Raylib.GetShaderLocation(quadShader, "viewPos");
         quadFogColor = RL.Raylib.GetShaderLocation(quadShader, "fogColor");
@@ -100,13 +110,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void BeginFrame()
     {
         RL.Raylib.BeginDrawing();
-        RL.Raylib.ClearBackground(new RL.Color((byte)0, (byte)0, (byte)0, (byte)255));
+        framePainted = false;
     }
+
+    static readonly RL.Color black = new((byte)0, (byte)0, (byte)0, (byte)255);
 
     /// <summary>Says so in a corner when no camera drew, as such engines do, instead of leaving a black window.</summary>
     public void EndCameras(int camerasDrawn)
     {
         if (camerasDrawn > 0) return;
+        RL.Raylib.ClearBackground(black);
         int y = Height - 22;
         RL.Raylib.DrawText("No cameras rendering", 9, y + 1, 10, new RL.Color((byte)0, (byte)0, (byte)0, (byte)255));
         RL.Raylib.DrawText("No cameras rendering", 8, y, 10, new RL.Color((byte)150, (byte)150, (byte)150, (byte)255));
@@ -127,19 +140,25 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     [DllImport("libGL.so.1", EntryPoint = "glClear")]
     static extern void GlClear(uint mask);
-    const uint GlDepthBufferBit = 0x100;
+    [DllImport("libGL.so.1", EntryPoint = "glDepthFunc")]
+    static extern void GlDepthFunc(uint func);
+    const uint GlDepthBufferBit = 0x100, GlLessOrEqual = 0x0203;
 
     public void DrawCamera(CameraPass pass)
     {
         int screenH = Height;
         int x = (int)pass.pixelRect.x, y = (int)pass.pixelRect.y, w = (int)pass.pixelRect.width, h = (int)pass.pixelRect.height;
         RL.Rlgl.DrawRenderBatchActive();
+        bool wholeFrame = x <= 0 && y <= 0 && x + w >= Width && y + h >= screenH;
+        bool paintsColour = pass.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor;
+        // The first camera that leaves pixels unpainted finds the frame black there (and its depth cleared).
+        if (!framePainted && !(wholeFrame && paintsColour)) RL.Raylib.ClearBackground(black);
+        framePainted = true;
         RL.Raylib.BeginScissorMode(x, screenH - (y + h), w, h);   // scissor counts from the top, the viewport from the bottom
         switch (pass.clearFlags)
         {
-            case CameraClearFlags.Skybox: RL.Raylib.ClearBackground(RaylibColors.Opaque(pass.skyHorizon)); break;
             case CameraClearFlags.SolidColor: RL.Raylib.ClearBackground(RaylibColors.Opaque(pass.backgroundColor)); break;
-            case CameraClearFlags.Depth: GlClear(GlDepthBufferBit); break;
+            case CameraClearFlags.Skybox: case CameraClearFlags.Depth: GlClear(GlDepthBufferBit); break;
         }
         RL.Rlgl.Viewport(x, y, w, h);
         RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
@@ -151,11 +170,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         RL.Rlgl.MultMatrixf(ViewSpace.ToLibraryLayout(pass.view));
         try
         {
-            if (pass.clearFlags == CameraClearFlags.Skybox) DrawSky(pass);
             RL.Rlgl.EnableDepthTest();
-            SetFrameUniforms(lit, pass);
-            SetFrameUniforms(litInstanced, pass);
+            cullingBackFaces = null;
+            foreach (var s in litShaders) { SetFrameUniforms(s, pass); s.bound = null; }
             DrawOpaque(pass);
+            if (pass.clearFlags == CameraClearFlags.Skybox) DrawSky(pass);
             DrawTransparent(pass);
             DrawQuads(pass);
         }
@@ -175,20 +194,21 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
     }
 
+    /// <summary>The sky dome on the far plane behind the solid meshes: only the pixels they left are shaded.</summary>
     void DrawSky(CameraPass pass)
     {
         SetVec3(skyShader, skyTop, Rgb(pass.skyTop));
         SetVec3(skyShader, skyHorizon, Rgb(pass.skyHorizon));
         SetVec3(skyShader, skyGround, Rgb(pass.skyGround));
-        // Any radius between the clip planes shows the same picture: depth is ignored for the dome.
+        // Any radius between the clip planes shows the same picture: the shader puts the dome on the far plane.
         float radius = Math.Clamp(pass.far * 0.5f, pass.near * 4f, pass.far * 0.9f);
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(pass.position);
-        RL.Rlgl.DisableDepthTest();
+        GlDepthFunc(GlLessOrEqual);   // the far plane equals the cleared depth
         RL.Rlgl.DisableDepthMask();
         RL.Rlgl.DisableBackfaceCulling();
+        cullingBackFaces = null;
         foreach (var part in RaylibMeshes.Get(skyDome).subMeshes[0])
             RL.Raylib.DrawMesh(part, skyMaterial, ViewSpace.ToLibraryLayout(world));
-        RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.EnableDepthMask();
     }
 
@@ -203,20 +223,41 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     static void SetFog(RL.Shader shader, int colorLoc, int paramsLoc, CameraPass pass, bool on)
     {
-        var c = new Vector4(pass.fogColor.r, pass.fogColor.g, pass.fogColor.b, pass.fog && on ? 1f : 0f);
-        RL.Raylib.SetShaderValue(shader, colorLoc, c, RL.ShaderUniformDataType.Vec4);
-        var p = new Vector4((float)pass.fogMode, pass.fogDensity, pass.fogStart, pass.fogEnd);
-        RL.Raylib.SetShaderValue(shader, paramsLoc, p, RL.ShaderUniformDataType.Vec4);
+        RL.Raylib.SetShaderValue(shader, colorLoc, new Vector4(pass.fogColor.r, pass.fogColor.g, pass.fogColor.b, 1f), RL.ShaderUniformDataType.Vec4);
+        RL.Raylib.SetShaderValue(shader, paramsLoc, pass.fog && on ? FogTerms(pass.fogMode, pass.fogDensity, pass.fogStart, pass.fogEnd) : Vector4.Zero, RL.ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>
+    /// The shaders' fog terms for a mode: linear fog is x·d + y, the exponential ones 1 − 2^−(z·d + w·d²)
+    /// (e^−k is 2^−k·log₂e), each with the other mode's terms zero.
+    /// </summary>
+    internal static Vector4 FogTerms(FogMode mode, float density, float start, float end)
+    {
+        const float Log2E = 1.442695f;
+        switch (mode)
+        {
+            case FogMode.Linear:
+                float scale = 1f / MathF.Max(end - start, 0.001f);
+                return new Vector4(scale, -start * scale, 0f, 0f);
+            case FogMode.Exponential: return new Vector4(0f, 0f, density * Log2E, 0f);
+            default: return new Vector4(0f, 0f, 0f, density * density * Log2E);
+        }
     }
 
     static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
 
     static void SetVec3(RL.Shader shader, int loc, Vector3 v) => RL.Raylib.SetShaderValue(shader, loc, v, RL.ShaderUniformDataType.Vec3);
 
-    Material? boundLit, boundInstanced;
+    /// <summary>The lit shader for <paramref name="m"/>: the texture-reading variant only when it has a texture.</summary>
+    Shaded ShaderFor(Material m, bool instanced) => m.GetTexture(m.mainTextureProperty) is null
+        ? instanced ? litInstanced : lit
+        : instanced ? litInstancedTextured : litTextured;
 
     void Bind(Shaded s, Material m, CameraPass pass)
     {
+        SetCulling(!m.doubleSided);
+        if (ReferenceEquals(s.bound, m)) return;
+        s.bound = m;
         var tex = m.GetTexture(m.mainTextureProperty);
         var offset = m.GetTextureOffset(m.mainTextureProperty);
         var scale = m.GetTextureScale(m.mainTextureProperty);
@@ -225,12 +266,17 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         if (!m.fog || pass.fog) SetFog(s.shader, s.fogColor, s.fogParams, pass, m.fog);
         s.material.Maps[(int)RL.MaterialMapIndex.Albedo].Color = RaylibColors.Of(m.color);
         s.material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = RaylibTextures.Get(tex);
-        if (m.doubleSided) RL.Rlgl.DisableBackfaceCulling(); else RL.Rlgl.EnableBackfaceCulling();
+    }
+
+    void SetCulling(bool on)
+    {
+        if (cullingBackFaces == on) return;
+        cullingBackFaces = on;
+        if (on) RL.Rlgl.EnableBackfaceCulling(); else RL.Rlgl.DisableBackfaceCulling();
     }
 
     void DrawOpaque(CameraPass pass)
     {
-        boundLit = boundInstanced = null;
         var draws = CollectionsMarshal.AsSpan(pass.opaque);
         for (int i = 0; i < draws.Length;)
         {
@@ -245,30 +291,30 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     void DrawOne(in MeshDraw d, CameraPass pass)
     {
-        if (!ReferenceEquals(boundLit, d.material)) { Bind(lit, d.material, pass); boundLit = d.material; boundInstanced = null; }
+        var s = ShaderFor(d.material, false);
+        Bind(s, d.material, pass);
         var gpu = RaylibMeshes.Get(d.mesh);
         var world = ViewSpace.ToLibraryLayout(d.world);
-        foreach (var part in gpu.subMeshes[d.subMesh]) RL.Raylib.DrawMesh(part, lit.material, world);
+        foreach (var part in gpu.subMeshes[d.subMesh]) RL.Raylib.DrawMesh(part, s.material, world);
     }
 
     void DrawInstanced(ReadOnlySpan<MeshDraw> run, CameraPass pass)
     {
         var m = run[0].material;
-        if (!ReferenceEquals(boundInstanced, m)) { Bind(litInstanced, m, pass); boundInstanced = m; boundLit = null; }
+        var s = ShaderFor(m, true);
+        Bind(s, m, pass);
         if (instanceBuffer.Length < run.Length) instanceBuffer = new Matrix4x4[Math.Max(run.Length, instanceBuffer.Length * 2)];
         for (int k = 0; k < run.Length; k++) instanceBuffer[k] = ViewSpace.ToLibraryLayout(run[k].world);
         var gpu = RaylibMeshes.Get(run[0].mesh);
-        foreach (var part in gpu.subMeshes[run[0].subMesh]) RL.Raylib.DrawMeshInstanced(part, litInstanced.material, instanceBuffer, run.Length);
+        foreach (var part in gpu.subMeshes[run[0].subMesh]) RL.Raylib.DrawMeshInstanced(part, s.material, instanceBuffer, run.Length);
     }
 
     void DrawTransparent(CameraPass pass)
     {
         if (pass.transparent.Count == 0) return;
-        boundLit = boundInstanced = null;
         RL.Rlgl.DisableDepthMask();
         foreach (var d in pass.transparent) DrawOne(d, pass);
         RL.Rlgl.EnableDepthMask();
-        RL.Rlgl.EnableBackfaceCulling();
     }
 
     void DrawQuads(CameraPass pass)
@@ -342,8 +388,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         if (disposed) return;
         disposed = true;
-        RL.Raylib.UnloadShader(lit.shader);
-        RL.Raylib.UnloadShader(litInstanced.shader);
+        foreach (var s in litShaders) RL.Raylib.UnloadShader(s.shader);
         RL.Raylib.UnloadShader(quadShader);
         RL.Raylib.UnloadShader(skyShader);
         RaylibMeshes.Reset();

@@ -70,22 +70,21 @@ static class RaylibShaders
         uniform sampler2D texture0;
         """;
 
+    // One formula for every fog mode, without branches: the backend sets the terms of the other modes to zero.
     const string Fog = """
         uniform vec3 viewPos;
-        uniform vec4 fogColor;    // rgb, a: 1 when fog is on
-        uniform vec4 fogParams;   // x: mode (1 linear, 2 exponential, 3 exponential squared), y: density, z: start, w: end
+        uniform vec4 fogColor;    // rgb
+        uniform vec4 fogParams;   // linear fog: x·d + y; exponential: 1 - 2^-(z·d + w·d²)
         float FogAmount(vec3 position)
         {
-            if (fogColor.a < 0.5) return 0.0;
-            float d = length(viewPos - position);
-            if (fogParams.x < 1.5) return clamp((d - fogParams.z) / max(fogParams.w - fogParams.z, 0.001), 0.0, 1.0);
-            if (fogParams.x < 2.5) return clamp(1.0 - exp(-fogParams.y * d), 0.0, 1.0);
-            float k = fogParams.y * d;
-            return clamp(1.0 - exp(-k * k), 0.0, 1.0);
+            vec3 v = viewPos - position;
+            float d2 = dot(v, v);
+            float d = sqrt(d2);
+            return clamp(clamp(fogParams.x * d + fogParams.y, 0.0, 1.0) + 1.0 - exp2(-(fogParams.z * d + fogParams.w * d2)), 0.0, 1.0);
         }
         """;
 
-    public const string LitFragment = Version + SurfaceInputs + """
+    const string LitInputs = SurfaceInputs + """
         in vec3 fragNormal;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
@@ -93,17 +92,31 @@ static class RaylibShaders
         uniform vec3 ambientColor;
         uniform vec2 surface;     // x: 1 when unlit, y: 1 when see-through (keeps its alpha)
         out vec4 finalColor;
-        """ + Fog + """
+        """ + Fog;
 
-        void main()
-        {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+    // The surface's colour is lit and fogged the same way whether or not it reads a texture.
+    const string LitShading = """
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 lit = surface.x > 0.5 ? base.rgb : base.rgb * (ambientColor + lightColor * max(dot(n, -lightDir), 0.0));
             finalColor = vec4(mix(lit, fogColor.rgb, FogAmount(fragPosition)), surface.y > 0.5 ? base.a : 1.0);
         }
         """;
+
+    /// <summary>Lit surfaces without a texture: the software rasteriser's texture read is a large share of a pixel's cost.</summary>
+    public const string LitFragment = Version + LitInputs + """
+
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
+        """ + LitShading;
+
+    public const string LitTexturedFragment = Version + LitInputs + """
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        """ + LitShading;
 
     public const string QuadVertex = Version + """
         in vec3 vertexPosition;
@@ -144,7 +157,8 @@ static class RaylibShaders
         void main()
         {
             direction = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // On the far plane (depth 1, the cleared depth): drawn after the solid meshes, it fills only what they left.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
