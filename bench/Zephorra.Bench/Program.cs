@@ -12,6 +12,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "process") return ProcessBench.Run(args);
         if (args.Length > 0 && args[0] == "allocations") return FrameAllocations.Run(args);
+        if (args.Length > 0 && args[0] == "hud") return HudBench.Run(args);
         if (args.Length > 0 && args[0] == "levels") return LevelDrawingProbe.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
