@@ -28,7 +28,7 @@ public static class MemoryBench
         int runs = args.Length > 1 && int.TryParse(args[1], out int r) && r > 0 ? r : 3;
         int frames = args.Length > 2 && int.TryParse(args[2], out int f) && f > 0 ? f : 600;
         int[] scenes = args.Length > 3 ? Scenes(args[3]) : [2];
-        string game = ProcessBench.GameExecutable();
+        string game = ProcessBench.BuildIn(ProcessBench.RepositoryRoot(), "this checkout").Game;
         var bare = new List<double>();
         var levels = scenes.ToDictionary(s => s, _ => new List<double>());
         for (int i = 0; i < runs; i++)
