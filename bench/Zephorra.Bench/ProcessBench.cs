@@ -23,7 +23,7 @@ public static class ProcessBench
     const double FrameTime = 1.0 / 60.0;
     const string Level1 = "2";
 
-    sealed record Build(string Name, string Game, string[]? LoadTimer)
+    internal sealed record Build(string Name, string Game, string[]? LoadTimer)
     {
         /// <summary>Only the load timer (not an older bench's child mode) can read the sounds as the program does.</summary>
         public bool TimesCachedLoads => LoadTimer is [_];
@@ -145,7 +145,7 @@ public static class ProcessBench
     }
 
     /// <summary>The Release builds of the game and of the load timer in a checkout.</summary>
-    static Build BuildIn(string root, string name)
+    internal static Build BuildIn(string root, string name)
     {
         string exe = OperatingSystem.IsWindows() ? ".exe" : "";
         string game = Path.Combine(root, "src", "Zephorra", "bin", "Release", "net10.0", "zephorra" + exe);
@@ -158,14 +158,14 @@ public static class ProcessBench
     }
 
     /// <summary>The checkout this bench was built in.</summary>
-    static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Zephorra.slnx"))) return dir.FullName;
         throw new DirectoryNotFoundException("run the bench from its checkout");
     }
 
-    static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         var sorted = values.Order().ToList();
         int mid = sorted.Count / 2;
