@@ -11,8 +11,10 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "process") return ProcessBench.Run(args);
-        if (args.Length > 0 && args[0] == "loads") return ProcessBench.Loads();
+        if (args.Length > 0 && args[0] == "memory") return MemoryBench.Run(args);
+        if (args.Length > 0 && args[0] == "bare-memory") return MemoryBench.Bare(args);
         if (args.Length > 0 && args[0] == "allocations") return FrameAllocations.Run(args);
+        if (args.Length > 0 && args[0] == "hud") return HudBench.Run(args);
         if (args.Length > 0 && args[0] == "levels") return LevelDrawingProbe.Run(args);
         if (args.Length > 1 && args[0] == "drawing")
         {

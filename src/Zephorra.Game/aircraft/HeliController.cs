@@ -162,8 +162,8 @@ public partial class HeliController : Behaviour
     const float StallSpeed = 0.1f;
 
     // The speed readout and the out-of-route countdown, written only when their digits change.
-    readonly NumberLabel speedLabel = new("000");
-    readonly NumberLabel countdownLabel = new("00");
+    readonly NumberLabel speedLabel = new("000", 0, 999);
+    readonly NumberLabel countdownLabel = new("00", 0, 99);
 
     /// <summary>What the downward ray last saw under the aircraft.</summary>
     static bool isWater => rayCast.isWater;

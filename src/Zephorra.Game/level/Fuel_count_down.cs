@@ -15,7 +15,7 @@ public class Fuel_count_down : Behaviour
     /// <summary>The countdown panel itself, hidden when the count reaches 1.</summary>
     public GameObject? fuel_counter_bg;
 
-    readonly NumberLabel secondsLabel = new("0");
+    readonly NumberLabel secondsLabel = new("0", 0, 9);
 
     void Start() => count_down_time = 3;
 

@@ -17,9 +17,35 @@ public sealed class NumberLabel
     static readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> textsByChars =
         texts.GetAlternateLookup<ReadOnlySpan<char>>();
 
+    static readonly HashSet<(string, float, float, float)> rangesMade = new();
+
     readonly string format;
 
-    public NumberLabel(string format) => this.format = format;
+    /// <summary>
+    /// A label in <paramref name="format"/>. The texts of the values it usually shows, from
+    /// <paramref name="lowest"/> to <paramref name="highest"/> every <paramref name="step"/>, are made now,
+    /// while the scene is built, so flight frames showing them allocate nothing even the first time.
+    /// </summary>
+    public NumberLabel(string format, float lowest = 0f, float highest = 0f, float step = 1f)
+    {
+        this.format = format;
+        if (highest > lowest && step > 0f && rangesMade.Add((format, lowest, highest, step)))
+        {
+            Span<char> digits = stackalloc char[32];
+            int count = (int)MathF.Round((highest - lowest) / step);
+            for (int i = 0; i <= count && texts.Count < MostTextsKept; i++)
+                if ((lowest + i * step).TryFormat(digits, out int length, format, CultureInfo.InvariantCulture))
+                    Keep(digits[..length]);
+        }
+    }
+
+    static string Keep(ReadOnlySpan<char> shown)
+    {
+        if (textsByChars.TryGetValue(shown, out var text)) return text;
+        text = new string(shown);
+        if (texts.Count < MostTextsKept) texts[text] = text;
+        return text;
+    }
 
     /// <summary>Shows <paramref name="value"/> on <paramref name="label"/>; a missing label shows nothing.</summary>
     public void Show(Text? label, float value)
@@ -33,11 +59,6 @@ public sealed class NumberLabel
         }
         var shown = digits[..length];
         if (label.text.AsSpan().SequenceEqual(shown)) return;
-        if (!textsByChars.TryGetValue(shown, out var text))
-        {
-            text = new string(shown);
-            if (texts.Count < MostTextsKept) texts[text] = text;
-        }
-        label.text = text;
+        label.text = Keep(shown);
     }
 }

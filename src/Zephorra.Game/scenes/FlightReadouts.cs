@@ -25,8 +25,8 @@ public sealed class FlightReadouts : Behaviour
     /// <summary>How quickly the climb readout follows the measured vertical speed (per second).</summary>
     public float climbSmoothing = 4f;
 
-    readonly NumberLabel height = new("0");
-    readonly NumberLabel climb = new("+0.0;-0.0;0.0");
+    readonly NumberLabel height = new("0", 0, 3000);
+    readonly NumberLabel climb = new("+0.0;-0.0;0.0", -80, 80, 0.1f);
     float lastY, verticalSpeed;
     bool measured;
 

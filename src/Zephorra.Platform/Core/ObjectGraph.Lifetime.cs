@@ -46,6 +46,7 @@ sealed partial class ObjectGraph
         var list = go.components;
         for (int i = list.Count - 1; i >= 0; i--) FinishComponent(list[i]);
         go.transform.parent?.children.Remove(go.transform);
+        go.transform.StopRemembering();
         roots.Remove(go);
         all.Remove(go);
         go.isDestroyed = true;

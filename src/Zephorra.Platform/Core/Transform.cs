@@ -25,6 +25,58 @@ public sealed class Transform : Component
     {
         hasChanged = true;
         version++;
+        ForgetWorldPose();
+    }
+
+    // The world pose as last worked out, kept until this transform or one above it changes: the cameras,
+    // physics and behaviours read the same poses many times a frame. Each value is computed exactly as
+    // without the memo, only not again.
+    const byte PositionKnown = 1, RotationKnown = 2, ScaleKnown = 4, MatrixKnown = 8, SignatureKnown = 16;
+    byte known;
+    bool knownBelow;     // some transform below holds a remembered pose
+    bool unremembered;   // taken out of its hierarchy (destroyed): its parent no longer tells it of changes
+    Vector3 worldPosition, worldScale;
+    Quaternion worldRotation;
+    Matrix4x4 worldMatrix;
+    long signature;
+
+    void Remember(byte what)
+    {
+        if (unremembered) return;
+        known |= what;
+        for (var p = parentTransform; p is not null && !p.knownBelow; p = p.parentTransform) p.knownBelow = true;
+    }
+
+    void ForgetWorldPose()
+    {
+        known = 0;
+        if (!knownBelow) return;
+        knownBelow = false;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (c.known != 0 || c.knownBelow) c.ForgetWorldPose();
+        }
+    }
+
+    /// <summary>Leaves the hierarchy for good: nothing is remembered for it from now on.</summary>
+    internal void StopRemembering()
+    {
+        unremembered = true;
+        ForgetWorldPose();
+    }
+
+    /// <summary>See <see cref="PoseSignature"/>.</summary>
+    internal long PoseSignatureValue
+    {
+        get
+        {
+            if ((known & SignatureKnown) != 0) return signature;
+            long h = PoseSignature.Compute(this);
+            signature = h;
+            Remember(SignatureKnown);
+            return h;
+        }
     }
 
     public Transform? parent
@@ -53,20 +105,47 @@ public sealed class Transform : Component
 
     public Vector3 position
     {
-        get => parentTransform is null ? localPos : parentTransform.TransformPoint(localPos);
+        get
+        {
+            if (parentTransform is null) return localPos;
+            if ((known & PositionKnown) != 0) return worldPosition;
+            var p = parentTransform.TransformPoint(localPos);
+            worldPosition = p;
+            Remember(PositionKnown);
+            return p;
+        }
         set => localPosition = parentTransform is null ? value : parentTransform.InverseTransformPoint(value);
     }
 
     public Quaternion rotation
     {
-        get => parentTransform is null ? localRot : parentTransform.rotation * localRot;
+        get
+        {
+            if (parentTransform is null) return localRot;
+            if ((known & RotationKnown) != 0) return worldRotation;
+            var r = parentTransform.rotation * localRot;
+            worldRotation = r;
+            Remember(RotationKnown);
+            return r;
+        }
         set => localRotation = parentTransform is null ? value : Quaternion.Inverse(parentTransform.rotation) * value;
     }
 
     public Vector3 eulerAngles { get => Rotations.ToEuler(rotation); set => rotation = Rotations.Euler(value); }
 
     /// <summary>The product of the scales up the hierarchy (exact while no parent is rotated and non-uniformly scaled).</summary>
-    public Vector3 lossyScale => parentTransform is null ? localScl : parentTransform.lossyScale * localScl;
+    public Vector3 lossyScale
+    {
+        get
+        {
+            if (parentTransform is null) return localScl;
+            if ((known & ScaleKnown) != 0) return worldScale;
+            var s = parentTransform.lossyScale * localScl;
+            worldScale = s;
+            Remember(ScaleKnown);
+            return s;
+        }
+    }
 
     public Vector3 forward { get => Vector3.Transform(Vectors.forward, rotation); set => rotation = Rotations.LookRotation(value); }
     public Vector3 up { get => Vector3.Transform(Vectors.up, rotation); set => rotation = Rotations.FromToRotation(Vectors.up, value); }
@@ -77,8 +156,12 @@ public sealed class Transform : Component
     {
         get
         {
+            if ((known & MatrixKnown) != 0) return worldMatrix;
             var local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
-            return parentTransform is null ? local : local * parentTransform.localToWorldMatrix;
+            var m = parentTransform is null ? local : local * parentTransform.localToWorldMatrix;
+            worldMatrix = m;
+            Remember(MatrixKnown);
+            return m;
         }
     }
 

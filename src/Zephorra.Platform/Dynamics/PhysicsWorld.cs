@@ -39,6 +39,10 @@ public sealed class PhysicsWorld : EngineModule
     readonly List<MeshChunk> nearChunks = new();
     int nextColliderId, nextBodyId;
     bool disposed;
+    // A body or shape came, went or was changed by the game since the last step. The library applies a
+    // wake-up only in a step, so such a step is never skipped.
+    bool worldChanged = true;
+    long queryVersion;   // changes with anything a ray could meet differently (see RayQuery)
 
     public PhysicsWorld()
     {
@@ -56,7 +60,11 @@ public sealed class PhysicsWorld : EngineModule
 
     // The shapes of a new scene (the terrain's tens of thousands of triangles among them) go into the world
     // while the scene loads, not on its first frame or at its first ray cast.
-    void AttachBuiltScene(Scenes.Scene _) => SyncTransforms();
+    void AttachBuiltScene(Scenes.Scene _)
+    {
+        SyncTransforms();
+        Changed();
+    }
 
     /// <summary>Fixed steps run so far.</summary>
     public int StepCount { get; private set; }
@@ -78,12 +86,19 @@ public sealed class PhysicsWorld : EngineModule
         int sub = Math.Max(1, substeps);
         if (physics.SubstepCount != sub) physics.SubstepCount = sub;
         SyncStructure();
-        SyncPoses();
+        if (SyncPoses()) Changed();
         SyncStructure();
         for (int i = 0; i < bodies.Count; i++) bodies[i].PrepareStep(dt, teleportDistance);
         MakeMeshesSolidNearBodies(dt);
         triggers.BeginStep();
-        physics.Step(dt, false);
+        // With every body asleep, every proxy at rest and nothing the game moved, a step of the library
+        // changes nothing, yet it would still scan its whole pair table.
+        if (worldChanged || AnyAwake())
+        {
+            physics.Step(dt, false);
+            queryVersion++;
+        }
+        worldChanged = false;
         for (int i = 0; i < bodies.Count; i++) bodies[i].FinishStep();
         StepCount++;
         contacts.Gather(bodies);
@@ -99,14 +114,14 @@ public sealed class PhysicsWorld : EngineModule
         int layerMask = Physics.AllLayers, QueryTriggerInteraction query = QueryTriggerInteraction.UseGlobal)
     {
         SyncStructure();
-        return rays.Cast(origin, direction, maxDistance, layerMask, query, out hit);
+        return rays.Cast(origin, direction, maxDistance, layerMask, query, queryVersion + GameObject.layerChanges, out hit);
     }
 
     /// <summary>Brings static colliders the game moved, and shapes that changed, into the world now instead of at the next step.</summary>
     public void SyncTransforms()
     {
         SyncStructure();
-        SyncPoses();
+        if (SyncPoses()) Changed();
         SyncStructure();
     }
 
@@ -124,6 +139,7 @@ public sealed class PhysicsWorld : EngineModule
     internal void Remove(Collider c)
     {
         if (!c.registered) return;
+        Changed();
         Detach(c);
         c.registered = false;
     }
@@ -134,6 +150,7 @@ public sealed class PhysicsWorld : EngineModule
         if (rb.id == 0) rb.id = ++nextBodyId;
         rb.CreateBody(physics, this);
         bodies.Add(rb);
+        Changed();
         // Colliders already standing on this object or below now belong to it.
         foreach (var c in rb.GetComponentsInChildren<Collider>(true))
             if (c.registered) MarkDirty(c);
@@ -150,12 +167,14 @@ public sealed class PhysicsWorld : EngineModule
         }
         rb.DestroyBody(physics);
         bodies.Remove(rb);
+        Changed();
     }
 
     internal void MarkDirty(Collider c)
     {
         if (!c.registered || c.dirtyQueued) return;
         c.dirtyQueued = true;
+        Changed();
         dirty.Add(c);
     }
 
@@ -311,8 +330,21 @@ public sealed class PhysicsWorld : EngineModule
 
     // --- Poses the game wrote ---
 
-    void SyncPoses()
+    bool AnyAwake() => physics.RigidBodies.ActiveCount > 0 || physics.DynamicTree.Proxies.ActiveCount > 0;
+
+    /// <summary>The game changed a body (its motion, mass, pose or sleep): the next step goes to the library even if all sleep.</summary>
+    internal void NoteChange() => Changed();
+
+    void Changed()
     {
+        worldChanged = true;
+        queryVersion++;
+    }
+
+    /// <summary>Places what the game moved; true when anything was.</summary>
+    bool SyncPoses()
+    {
+        bool moved = false;
         for (int i = 0; i < statics.Count; i++)
         {
             var c = statics[i];
@@ -320,6 +352,7 @@ public sealed class PhysicsWorld : EngineModule
             long signature = PoseSignature.Of(t);
             if (signature == c.poseSignature) continue;
             c.poseSignature = signature;
+            moved = true;
             // A mesh's chunk boxes are placed once, so a moved mesh stands up anew where it now is.
             if (t.lossyScale != c.builtScale || c is MeshCollider || OwnerOf(c) is not null) { MarkDirty(c); continue; }
             // A static collider the game moved is placed anew; it still counts as static.
@@ -338,6 +371,7 @@ public sealed class PhysicsWorld : EngineModule
                 long signature = PoseSignature.Of(t);
                 if (signature == c.poseSignature) continue;
                 c.poseSignature = signature;
+                moved = true;
                 if (OwnerOf(c) != rb || t.lossyScale != c.builtScale) { MarkDirty(c); continue; }
                 if (t == rb.transform) continue;
                 RelativePose(t, rb.transform, out var offset, out var turn);
@@ -348,6 +382,7 @@ public sealed class PhysicsWorld : EngineModule
                 rb.body!.SetActivationState(true);
             }
         }
+        return moved;
     }
 
     /// <summary>

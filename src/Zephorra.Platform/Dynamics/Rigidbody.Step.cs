@@ -73,6 +73,7 @@ public sealed partial class Rigidbody
     {
         var b = body;
         if (b is null) return;
+        world?.NoteChange();
         bool gravity = gravityFlag && !kinematicFlag;
         b.AffectedByGravity = gravity;
         // The library queues one step of gravity ahead; switching it off must not let that last one through.
@@ -101,6 +102,7 @@ public sealed partial class Rigidbody
     {
         var b = body;
         if (b is null) return;
+        world?.NoteChange();
         var sum = JSymmetricMatrix.Zero;
         float total = 0f;
         foreach (var c in colliders)
@@ -141,6 +143,8 @@ public sealed partial class Rigidbody
         long signature = PoseSignature.Of(t);
         bool transformWritten = signature != poseSignature;
         driving = false;
+        // Whatever the step is given to do here may wake the body, which the library does only in a step.
+        if (transformWritten || hasMovePosition || hasMoveRotation || HasPendingForces) world!.NoteChange();
         if (transformWritten || hasMovePosition || hasMoveRotation)
         {
             var targetPosition = hasMovePosition ? movePosition.ToJ() : transformWritten ? t.position.ToJ() : b.Position;
@@ -219,6 +223,9 @@ public sealed partial class Rigidbody
             else b.AngularVelocity += dw.ToJ();
         }
     }
+
+    bool HasPendingForces => pendingAcceleration != Vector3.Zero || pendingVelocityChange != Vector3.Zero || pendingTorque != Vector3.Zero
+        || pendingAngularImpulse != Vector3.Zero || pendingAngularAcceleration != Vector3.Zero || pendingAngularVelocityChange != Vector3.Zero;
 
     void ClearPendingForces()
     {

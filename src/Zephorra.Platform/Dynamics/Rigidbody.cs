@@ -87,7 +87,7 @@ public sealed partial class Rigidbody : Component
     }
 
     /// <summary>Sweeps the body's motion between steps so fast small bodies do not pass through walls.</summary>
-    public bool continuousCollision { get => ccd; set { ccd = value; if (body is not null) body.EnableCcd = value; } }
+    public bool continuousCollision { get => ccd; set { ccd = value; if (body is not null) { body.EnableCcd = value; world?.NoteChange(); } } }
 
     public Vector3 velocity
     {
@@ -96,6 +96,7 @@ public sealed partial class Rigidbody : Component
         {
             storedVelocity = value;
             if (body is null || kinematicFlag) return;
+            world?.NoteChange();
             if (driving) ownVelocity = value;
             else body.Velocity = value.ToJ();
         }
@@ -109,6 +110,7 @@ public sealed partial class Rigidbody : Component
         {
             storedAngularVelocity = value;
             if (body is null || kinematicFlag) return;
+            world?.NoteChange();
             if (driving) ownAngularVelocity = value;
             else body.AngularVelocity = value.ToJ();
         }
@@ -122,6 +124,7 @@ public sealed partial class Rigidbody : Component
         {
             transform.position = value;
             if (body is null) return;
+            world?.NoteChange();
             body.Position = value.ToJ();
             poseSignature = PoseSignature.Of(transform);
         }
@@ -134,6 +137,7 @@ public sealed partial class Rigidbody : Component
         {
             transform.rotation = value;
             if (body is null) return;
+            world?.NoteChange();
             body.Orientation = Quaternion.Normalize(value).ToJ();
             poseSignature = PoseSignature.Of(transform);
         }
@@ -195,8 +199,15 @@ public sealed partial class Rigidbody : Component
         hasMoveRotation = true;
     }
 
-    public void Sleep() => body?.SetActivationState(false);
-    public void WakeUp() => body?.SetActivationState(true);
+    public void Sleep() => SetActivation(false);
+    public void WakeUp() => SetActivation(true);
+
+    void SetActivation(bool active)
+    {
+        if (body is null) return;
+        body.SetActivationState(active);
+        world?.NoteChange();
+    }
     public bool IsSleeping() => body is not null && !body.IsActive;
 
     protected internal override void OnEngineEnable() => gameObject.engine.Module<PhysicsWorld>().Add(this);

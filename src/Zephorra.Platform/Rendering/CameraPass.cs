@@ -61,10 +61,13 @@ public sealed class CameraPass
     /// <summary>Renderers that passed culling (a static batch counts its sources).</summary>
     public int visibleRenderers;
     public int culledRenderers;
+    /// <summary>How many entries each list has, or would have for a backend that only counts.</summary>
+    public int opaqueCount, transparentCount, spriteCount, particleCount;
 
     internal void Clear()
     {
         opaque.Clear(); transparent.Clear(); sprites.Clear(); particles.Clear();
         visibleRenderers = 0; culledRenderers = 0;
+        opaqueCount = 0; transparentCount = 0; spriteCount = 0; particleCount = 0;
     }
 }

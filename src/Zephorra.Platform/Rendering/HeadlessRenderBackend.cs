@@ -26,8 +26,11 @@ public sealed class HeadlessRenderBackend(int width = Screen.DefaultWidth, int h
 
     public void BeginFrame() => current.Clear();
 
+    /// <summary>Only the counts are kept, so the cameras build no draw lists for it.</summary>
+    public bool CountsOnly => true;
+
     public void DrawCamera(CameraPass pass) => current.Add(new CameraPassRecord(pass.camera, pass.camera.depth, pass.pixelRect,
-        pass.visibleRenderers, pass.culledRenderers, pass.opaque.Count, pass.transparent.Count, pass.sprites.Count, pass.particles.Count));
+        pass.visibleRenderers, pass.culledRenderers, pass.opaqueCount, pass.transparentCount, pass.spriteCount, pass.particleCount));
 
     public void EndCameras(int camerasDrawn) { }
 

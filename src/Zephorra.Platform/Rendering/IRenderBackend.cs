@@ -13,6 +13,12 @@ public interface IRenderBackend : IDisposable
     int Height { get; }
     bool FullScreen { get; set; }
 
+    /// <summary>
+    /// True for a backend that only counts what each camera would draw: the cameras still cull and count
+    /// exactly, and renderers still learn whether they were seen, but no draw lists or quads are built.
+    /// </summary>
+    bool CountsOnly => false;
+
     void BeginFrame();
     void DrawCamera(CameraPass pass);
     /// <summary>After the cameras: <paramref name="camerasDrawn"/> passes were drawn this frame.</summary>

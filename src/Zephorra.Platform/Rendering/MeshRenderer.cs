@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zephorra.Platform.Core;
 using Zephorra.Platform.Dynamics;
 
 namespace Zephorra.Platform.Rendering;
@@ -47,6 +48,10 @@ public sealed class MeshRenderer : Renderer
     Mesh? poseMesh;
     Matrix4x4 poseWorld;
     Bounds poseBox;
+    // What the box was last worked out from: unchanged, it is still the box.
+    long boxSignature;
+    Mesh? boxMesh;
+    Bounds boxMeshBounds;
 
     /// <summary>
     /// The mesh, world matrix and world box the cameras of one render step draw it with, worked out by the
@@ -60,8 +65,17 @@ public sealed class MeshRenderer : Renderer
             poseMesh = Mesh;
             if (poseMesh is { vertexCount: > 0 })
             {
-                poseWorld = transform.localToWorldMatrix;
-                poseBox = poseMesh.bounds.Transformed(poseWorld);
+                var t = transform;
+                long signature = PoseSignature.Of(t);
+                var meshBounds = poseMesh.bounds;
+                if (signature != boxSignature || !ReferenceEquals(poseMesh, boxMesh) || meshBounds.center != boxMeshBounds.center || meshBounds.extents != boxMeshBounds.extents)
+                {
+                    poseWorld = t.localToWorldMatrix;
+                    poseBox = meshBounds.Transformed(poseWorld);
+                    boxSignature = signature;
+                    boxMesh = poseMesh;
+                    boxMeshBounds = meshBounds;
+                }
             }
         }
         mesh = poseMesh!;
@@ -94,5 +108,6 @@ public sealed class MeshRenderer : Renderer
         filter = null;
         batch = null;
         poseStamp = -1;
+        boxMesh = null;
     }
 }

@@ -31,13 +31,8 @@ public sealed class RenderModule : EngineModule
     int cameraOrder;
     int renderStamp;   // counts render steps: what the first camera works out for a renderer serves the others
 
-    static readonly Comparison<MeshDraw> solidOrder = (a, b) =>
-    {
-        int c = a.material.id.CompareTo(b.material.id);
-        if (c != 0) return c;
-        c = a.mesh.id.CompareTo(b.mesh.id);
-        return c != 0 ? c : a.subMesh.CompareTo(b.subMesh);
-    };
+    SolidKey[] solidKeys = [];
+    MeshDraw[] solidScratch = [];
     static readonly Comparison<MeshDraw> farFirst = (a, b) => b.distanceSq.CompareTo(a.distanceSq);
     static readonly Comparison<WorldQuad> farFirstQuad = (a, b) => b.distanceSq.CompareTo(a.distanceSq);
 
@@ -247,6 +242,7 @@ public sealed class RenderModule : EngineModule
         var right = Vector3.Transform(Vectors.right, rotation);
         var up = Vector3.Transform(Vectors.up, rotation);
         int mask = camera.cullingMask;
+        bool lists = !backend.CountsOnly;
 
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -264,6 +260,8 @@ public sealed class RenderModule : EngineModule
                 {
                     if (mesh.GetTriangles(s).Length == 0) continue;
                     var material = mr.MaterialFor(s);
+                    if (material.transparent) pass.transparentCount++; else pass.opaqueCount++;
+                    if (!lists) continue;
                     var draw = new MeshDraw { mesh = mesh, subMesh = s, material = material, world = world, distanceSq = d };
                     (material.transparent ? pass.transparent : pass.opaque).Add(draw);
                 }
@@ -273,7 +271,8 @@ public sealed class RenderModule : EngineModule
                 if (!frustum.Intersects(sr.bounds)) { pass.culledRenderers++; continue; }
                 pass.visibleRenderers++;
                 sr.isVisible = true;
-                pass.sprites.Add(SpriteQuad(sr, position, right, up));
+                pass.spriteCount++;
+                if (lists) pass.sprites.Add(SpriteQuad(sr, position, right, up));
             }
         }
         for (int i = 0; i < batches.Count; i++)
@@ -283,6 +282,8 @@ public sealed class RenderModule : EngineModule
             if (!frustum.Intersects(b.bounds)) { pass.culledRenderers += b.sources.Count; continue; }
             pass.visibleRenderers += b.sources.Count;
             foreach (var s in b.sources) s.isVisible = true;
+            if (b.material.transparent) pass.transparentCount++; else pass.opaqueCount++;
+            if (!lists) continue;
             var draw = new MeshDraw { mesh = b.merged, material = b.material, world = Matrix4x4.Identity, distanceSq = Vector3.DistanceSquared(b.bounds.center, position) };
             (b.material.transparent ? pass.transparent : pass.opaque).Add(draw);
         }
@@ -290,12 +291,50 @@ public sealed class RenderModule : EngineModule
         {
             var p = particleSystems[i];
             if ((mask & (1 << (p.gameObject.layer & 31))) == 0) continue;
-            p.AppendQuads(pass.particles, position, right, up);
+            pass.particleCount += p.particleCount;
+            if (lists) p.AppendQuads(pass.particles, position, right, up);
         }
-        CollectionsMarshal.AsSpan(pass.opaque).Sort(solidOrder);
+        if (!lists) return true;
+        SortSolid(pass.opaque);
         CollectionsMarshal.AsSpan(pass.transparent).Sort(farFirst);
         CollectionsMarshal.AsSpan(pass.sprites).Sort(farFirstQuad);
         return true;
+    }
+
+    /// <summary>Where a solid draw goes: by material, then mesh, then sub-mesh; equal ones keep the order they came in.</summary>
+    readonly record struct SolidKey(int material, int mesh, int subMesh, int index) : IComparable<SolidKey>
+    {
+        public int CompareTo(SolidKey other)
+        {
+            int c = material.CompareTo(other.material);
+            if (c != 0) return c;
+            c = mesh.CompareTo(other.mesh);
+            if (c != 0) return c;
+            c = subMesh.CompareTo(other.subMesh);
+            return c != 0 ? c : index.CompareTo(other.index);
+        }
+    }
+
+    /// <summary>Orders the solid draws so repeats are neighbours, sorting small keys instead of whole draws.</summary>
+    void SortSolid(List<MeshDraw> draws)
+    {
+        int n = draws.Count;
+        if (n < 2) return;
+        if (solidKeys.Length < n) { solidKeys = new SolidKey[n * 2]; solidScratch = new MeshDraw[n * 2]; }
+        var span = CollectionsMarshal.AsSpan(draws);
+        bool sorted = true;
+        for (int i = 0; i < n; i++)
+        {
+            ref var d = ref span[i];
+            solidKeys[i] = new SolidKey(d.material.id, d.mesh.id, d.subMesh, i);
+            if (i > 0 && sorted && solidKeys[i - 1].CompareTo(solidKeys[i]) > 0) sorted = false;
+        }
+        if (sorted) return;
+        var keys = solidKeys.AsSpan(0, n);
+        keys.Sort();
+        span.CopyTo(solidScratch);
+        for (int i = 0; i < n; i++) span[i] = solidScratch[keys[i].index];
+        Array.Clear(solidScratch, 0, n);   // the lists own the draws; keep no meshes alive here
     }
 
     void FillLighting()

@@ -4,15 +4,16 @@ namespace Zephorra.Platform.UI;
 
 /// <summary>
 /// What the canvas needs to know from an OpenType/TrueType font file: which characters it maps to glyphs
-/// (its cmap, formats 4 and 12), its units per em and its line metrics (hhea), read without any font library.
+/// (its cmap, formats 4 and 12), how far each advances (hmtx), its units per em and its line metrics (hhea),
+/// read without any font library.
 /// </summary>
 public sealed class FontFileInfo
 {
-    readonly HashSet<int> codepoints;
+    readonly Dictionary<int, int> advances;
 
-    FontFileInfo(HashSet<int> codepoints, int unitsPerEm, int ascender, int descender, int lineGap)
+    FontFileInfo(Dictionary<int, int> advances, int unitsPerEm, int ascender, int descender, int lineGap)
     {
-        this.codepoints = codepoints;
+        this.advances = advances;
         this.unitsPerEm = unitsPerEm;
         this.ascender = ascender;
         this.descender = descender;
@@ -26,9 +27,12 @@ public sealed class FontFileInfo
     public int lineGap { get; }
 
     /// <summary>Every character the font has a glyph for.</summary>
-    public IReadOnlySet<int> Codepoints => codepoints;
+    public IEnumerable<int> Codepoints => advances.Keys;
 
-    public bool HasGlyph(int codepoint) => codepoints.Contains(codepoint);
+    public bool HasGlyph(int codepoint) => advances.ContainsKey(codepoint);
+
+    /// <summary>How far the character moves the pen, in font units (0 for one the font lacks).</summary>
+    public int AdvanceUnits(int codepoint) => advances.GetValueOrDefault(codepoint);
 
     /// <summary>Line box height (ascender to descender) in ems; a font drawn at em size e is this many times e tall.</summary>
     public float LineHeightInEms => unitsPerEm > 0 ? (ascender - descender) / (float)unitsPerEm : 1f;
@@ -38,7 +42,7 @@ public sealed class FontFileInfo
     public static FontFileInfo Parse(ReadOnlySpan<byte> font)
     {
         int numTables = U16(font, 4);
-        int head = -1, hhea = -1, cmap = -1;
+        int head = -1, hhea = -1, cmap = -1, hmtx = -1;
         for (int i = 0; i < numTables; i++)
         {
             int record = 12 + 16 * i;
@@ -47,12 +51,19 @@ public sealed class FontFileInfo
             if (tag == Tag("head")) head = offset;
             else if (tag == Tag("hhea")) hhea = offset;
             else if (tag == Tag("cmap")) cmap = offset;
+            else if (tag == Tag("hmtx")) hmtx = offset;
         }
-        if (head < 0 || hhea < 0 || cmap < 0) throw new InvalidDataException("not an OpenType font: head, hhea or cmap table missing");
-        return new FontFileInfo(ReadCmap(font, cmap), U16(font, head + 18), I16(font, hhea + 4), I16(font, hhea + 6), I16(font, hhea + 8));
+        if (head < 0 || hhea < 0 || cmap < 0 || hmtx < 0) throw new InvalidDataException("not an OpenType font: head, hhea, hmtx or cmap table missing");
+        var glyphs = ReadCmap(font, cmap);
+        // Glyphs past the last full metric share its advance.
+        int metrics = Math.Max(1, U16(font, hhea + 34));
+        var advances = new Dictionary<int, int>(glyphs.Count);
+        foreach (var (codepoint, glyph) in glyphs) advances[codepoint] = U16(font, hmtx + 4 * Math.Min(glyph, metrics - 1));
+        return new FontFileInfo(advances, U16(font, head + 18), I16(font, hhea + 4), I16(font, hhea + 6), I16(font, hhea + 8));
     }
 
-    static HashSet<int> ReadCmap(ReadOnlySpan<byte> font, int cmap)
+    /// <summary>Every character the character map maps to a glyph, with that glyph's number.</summary>
+    static Dictionary<int, int> ReadCmap(ReadOnlySpan<byte> font, int cmap)
     {
         int count = U16(font, cmap + 2);
         int best = -1, bestRank = -1;
@@ -72,13 +83,13 @@ public sealed class FontFileInfo
             if (rank > bestRank) { best = sub; bestRank = rank; }
         }
         if (best < 0) throw new InvalidDataException("the font has no Unicode character map");
-        var result = new HashSet<int>();
+        var result = new Dictionary<int, int>();
         if (U16(font, best) == 12) ReadFormat12(font, best, result);
         else ReadFormat4(font, best, result);
         return result;
     }
 
-    static void ReadFormat4(ReadOnlySpan<byte> font, int sub, HashSet<int> result)
+    static void ReadFormat4(ReadOnlySpan<byte> font, int sub, Dictionary<int, int> result)
     {
         int segCount = U16(font, sub + 6) / 2;
         int ends = sub + 14, starts = ends + segCount * 2 + 2, deltas = starts + segCount * 2, ranges = deltas + segCount * 2;
@@ -96,12 +107,12 @@ public sealed class FontFileInfo
                     glyph = U16(font, rangeAt + rangeOffset + 2 * (c - start));
                     if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
                 }
-                if (glyph != 0) result.Add(c);
+                if (glyph != 0) result[c] = glyph;
             }
         }
     }
 
-    static void ReadFormat12(ReadOnlySpan<byte> font, int sub, HashSet<int> result)
+    static void ReadFormat12(ReadOnlySpan<byte> font, int sub, Dictionary<int, int> result)
     {
         uint groups = BinaryPrimitives.ReadUInt32BigEndian(font[(sub + 12)..]);
         for (uint g = 0; g < groups; g++)
@@ -111,7 +122,7 @@ public sealed class FontFileInfo
             uint end = BinaryPrimitives.ReadUInt32BigEndian(font[(at + 4)..]);
             uint glyph = BinaryPrimitives.ReadUInt32BigEndian(font[(at + 8)..]);
             for (uint c = start; c <= end; c++)
-                if (glyph + (c - start) != 0) result.Add((int)c);
+                if (glyph + (c - start) != 0) result[(int)c] = (int)(glyph + (c - start));
         }
     }
 

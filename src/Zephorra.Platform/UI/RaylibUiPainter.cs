@@ -7,14 +7,24 @@ namespace Zephorra.Platform.UI;
 
 /// <summary>
 /// Draws the canvas into the Raylib window, over the cameras' picture and before the frame is presented.
-/// Shapes are filled as triangle fans and strips, pictures go through the shared texture uploads, and text
-/// is drawn glyph by glyph at whole pixels from the font of its exact size.
+/// Everything goes into one batch drawn with one shader: rectangles and pictures as textured quads, round
+/// shapes as quads whose smooth outline the shader works out (see <see cref="RaylibUiShader"/>), and text from
+/// the font's atlases, scaled on the GPU where the size is between them. The batch is sent once at the end,
+/// or when a clip changes, in one draw per run of the same texture.
 /// </summary>
-public sealed class RaylibUiPainter : IUiPainter
+public sealed class RaylibUiPainter : IUiPainter, IDisposable
 {
+    /// <summary>Quads the batch holds before it is sent early (each buffer; the canvas needs a few hundred).</summary>
+    const int BatchQuads = 4096;
+    /// <summary>Pixels a round shape's quad reaches past its outline, room for the soft edge.</summary>
+    const float EdgeRoom = 2f;
+
     readonly RaylibFontFace? font;
-    readonly Vector2[] scratch = new Vector2[1024];
     readonly Stack<Rect> clips = new();
+    readonly Vector2[] cover = new Vector2[ShapeGeometry.MaxCoverPoints];
+    RL.Shader? shader;
+    bool loaded;
+    uint whiteTexture;
 
     /// <summary>Draws with the font at <paramref name="fontPath"/> (the game's font next to the program by default).</summary>
     public RaylibUiPainter(string? fontPath = null)
@@ -26,85 +36,105 @@ public sealed class RaylibUiPainter : IUiPainter
 
     public ITextMetrics Metrics => (ITextMetrics?)font ?? FixedTextMetrics.Instance;
 
-    public void Begin(int screenWidth, int screenHeight)
+    /// <summary>The shader and a batch of our own, whose vertex layout binds the shape attribute to it.</summary>
+    unsafe void Load()
     {
-        font?.Trim();
-        clips.Clear();
-        // Shapes are wound either way round; the 3D pass turns culling back on for itself.
-        RL.Rlgl.DisableBackfaceCulling();
-        RL.Rlgl.DisableDepthTest();
+        loaded = true;
+        shader = RaylibUiShader.Load();
+        if (shader is null) Core.Debug.LogError("the canvas shader did not compile: round shapes show as their boxes");
+        whiteTexture = RL.Rlgl.GetTextureIdDefault();
+
     }
 
-    public void End()
+    public unsafe void Begin(int screenWidth, int screenHeight)
+    {
+        if (!loaded) Load();
+        font?.BeginFrame();
+        clips.Clear();
+        // Shapes are wound either way round; the 3D pass turns culling back on for itself.
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Rlgl.DisableDepthTest();
+        if (shader is { } s) RL.Raylib.BeginShaderMode(s);
+    }
+
+    public unsafe void End()
     {
         while (clips.Count > 0) PopClip();
         RL.Rlgl.DrawRenderBatchActive();
+        if (shader is not null) RL.Raylib.EndShaderMode();
         RL.Rlgl.EnableBackfaceCulling();
     }
 
     public void FillRect(in UiQuad quad, Color color)
     {
-        var r = quad.rect;
-        RL.Raylib.DrawRectanglePro(new RL.Rectangle(quad.pivot.X, quad.pivot.Y, r.width, r.height), quad.pivot - r.position, quad.rotation, RaylibColors.Of(color));
+        RL.Rlgl.CheckRenderBatchLimit(4);
+        Plain(whiteTexture, color);
+        Quad(quad, new Rect(0, 0, 0, 0));
     }
 
     public void FillRoundedRect(in UiQuad quad, float radius, Color color)
     {
-        int n = ShapeGeometry.RoundedRect(quad, radius, scratch);
-        RaylibShapes.Fan(scratch.AsSpan(0, n), RaylibColors.Of(color), closed: true);
+        var half = quad.rect.size * 0.5f;
+        Shape(quad, half, MathF.Max(0f, MathF.Min(radius, MathF.Min(half.X, half.Y))), 0f, 360f, color);
     }
 
     public void FillEllipse(in UiQuad quad, float startAngle, float sweepAngle, Color color)
     {
-        int n = ShapeGeometry.Ellipse(quad, startAngle, sweepAngle, scratch);
-        RaylibShapes.Fan(scratch.AsSpan(0, n), RaylibColors.Of(color), closed: MathF.Abs(sweepAngle) >= 360f);
+        var half = quad.rect.size * 0.5f;
+        // A filled ellipse is a ring as wide as the ellipse itself.
+        Shape(quad, half, -(MathF.Max(half.X, half.Y) + EdgeRoom), startAngle, sweepAngle, color);
     }
 
-    public void FillRing(in UiQuad quad, float thickness, float startAngle, float sweepAngle, Color color)
-    {
-        int n = ShapeGeometry.Ring(quad, thickness, startAngle, sweepAngle, scratch);
-        RaylibShapes.Ring(scratch.AsSpan(0, n), RaylibColors.Of(color));
-    }
+    public void FillRing(in UiQuad quad, float thickness, float startAngle, float sweepAngle, Color color) =>
+        Shape(quad, quad.rect.size * 0.5f, -MathF.Max(0f, thickness), startAngle, sweepAngle, color);
 
     /// <summary>Polygons (arrows, icons) keep hard edges: their pieces meet edge to edge.</summary>
-    public unsafe void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
     {
         if (points.Length < 3) return;
-        fixed (Vector2* p = points) RL.Raylib.DrawTriangleFan(p, points.Length, RaylibColors.Of(color));
+        RL.Rlgl.CheckRenderBatchLimit(4 * (points.Length - 2));
+        Plain(whiteTexture, color);
+        RL.Rlgl.Begin((int)RL.DrawMode.Quads);
+        for (int i = 1; i < points.Length - 1; i++)
+        {
+            Vertex(points[0], Vector2.Zero);
+            Vertex(points[i], Vector2.Zero);
+            Vertex(points[i + 1], Vector2.Zero);
+            Vertex(points[i + 1], Vector2.Zero);
+        }
+        RL.Rlgl.End();
     }
 
     public void DrawTexture(Texture2D texture, in UiQuad quad, Rect uv, Color color)
     {
-        var t = RaylibTextures.Get(texture);
-        var src = new RL.Rectangle(uv.x * texture.width, uv.y * texture.height, uv.width * texture.width, uv.height * texture.height);
-        var r = quad.rect;
-        RL.Raylib.DrawTexturePro(t, src, new RL.Rectangle(quad.pivot.X, quad.pivot.Y, r.width, r.height), quad.pivot - r.position, quad.rotation, RaylibColors.Of(color));
+        RL.Rlgl.CheckRenderBatchLimit(4);
+        Plain(RaylibTextures.Get(texture).Id, color);
+        Quad(quad, uv);
     }
 
     public void DrawText(string text, int start, int length, Vector2 topLeft, int pixelSize, Color color, bool bold)
     {
-        if (font is null) return;
-        var sized = font.Get(pixelSize);
+        if (font is null || pixelSize < 1) return;
+        var (sized, scale) = font.ForDrawing(pixelSize);
         var tint = RaylibColors.Of(color);
+        float boxSize = sized.lineBox * scale;
         int boldOffset = Math.Max(1, (int)MathF.Round(pixelSize / 24f));
         float x = MathF.Round(topLeft.X), y = MathF.Round(topLeft.Y);
+        RL.Rlgl.Normal3f(0f, 0f, 0f);
         for (int i = start, end = start + length; i < end;)
         {
             int cp = TextLayout.Read(text, i, out int len);
             i += len;
-            if (!sized.glyphs.TryGetValue(cp, out int g))
+            // The pen moves as layout measured it; a character the font lacks is left blank rather than a box.
+            if (cp != ' ' && sized.glyphs.ContainsKey(cp))
             {
-                // Not in the font: leave a blank rather than a box.
-                x += pixelSize * 0.5f;
-                continue;
+                // Glyphs of an atlas of the very size start on whole pixels, which keeps them sharp.
+                var at = new Vector2(scale == 1f ? MathF.Round(x) : x, y);
+                RL.Raylib.DrawTextCodepoint(sized.font, cp, at, boxSize, tint);
+                if (bold) RL.Raylib.DrawTextCodepoint(sized.font, cp, at + new Vector2(boldOffset, 0), boxSize, tint);
             }
-            if (cp != ' ')
-            {
-                var at = new Vector2(MathF.Round(x), y);
-                RL.Raylib.DrawTextCodepoint(sized.font, cp, at, sized.lineBox, tint);
-                if (bold) RL.Raylib.DrawTextCodepoint(sized.font, cp, at + new Vector2(boldOffset, 0), sized.lineBox, tint);
-            }
-            x += sized.advances[g];
+            x += font.Advance(cp, pixelSize);
         }
     }
 
@@ -127,5 +157,88 @@ public sealed class RaylibUiPainter : IUiPainter
         int x0 = (int)MathF.Floor(r.xMin), y0 = (int)MathF.Floor(r.yMin);
         int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
         RL.Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>Following vertices are plain ones of that texture and colour.</summary>
+    static void Plain(uint texture, Color color)
+    {
+        RL.Rlgl.SetTexture(texture);
+        var c = RaylibColors.Of(color);
+        RL.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        RL.Rlgl.Normal3f(0f, 0f, 0f);
+    }
+
+    /// <summary>The quad, <paramref name="uv"/> spread over it (v from the top). Everything is drawn in quads, as the
+    /// library's text is, so the batch never changes its kind of primitive (which would drop the texture).</summary>
+    void Quad(in UiQuad quad, Rect uv)
+    {
+        var size = quad.rect.size;
+        var tl = quad.Point(Vector2.Zero);
+        var tr = quad.Point(new Vector2(size.X, 0f));
+        var br = quad.Point(size);
+        var bl = quad.Point(new Vector2(0f, size.Y));
+        Vector2 uvTl = new(uv.x, uv.y), uvTr = new(uv.x + uv.width, uv.y), uvBr = new(uv.x + uv.width, uv.y + uv.height), uvBl = new(uv.x, uv.y + uv.height);
+        RL.Rlgl.Begin((int)RL.DrawMode.Quads);
+        Vertex(tl, uvTl); Vertex(bl, uvBl); Vertex(br, uvBr); Vertex(tr, uvTr);
+        RL.Rlgl.End();
+    }
+
+    /// <summary>
+    /// A round shape centred in the quad, <paramref name="half"/> its half size and <paramref name="outline"/>
+    /// the shader's third shape number; its cover is a quad, or the wedge of the sweep when it is not whole.
+    /// </summary>
+    void Shape(in UiQuad quad, Vector2 half, float outline, float startAngle, float sweepAngle, Color color)
+    {
+        if (half.X <= 0f || half.Y <= 0f || sweepAngle == 0f) return;
+        int n = ShapeGeometry.Cover(half, EdgeRoom, startAngle, sweepAngle, cover);
+        RL.Rlgl.CheckRenderBatchLimit(n == 4 ? 4 : 4 * (n - 2));
+        RL.Rlgl.SetTexture(whiteTexture);
+        var c = RaylibColors.Of(color);
+        RL.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var numbers = new Vector3(half.X, half.Y, outline);
+        float length = numbers.Length();
+        RL.Rlgl.Normal3f(numbers.X, numbers.Y, numbers.Z);
+        RL.Rlgl.Begin((int)RL.DrawMode.Quads);
+        if (n == 4)
+            for (int i = 0; i < 4; i++) ShapeVertex(quad.Point(half + cover[i]), cover[i], length);
+        else
+        {
+            // A wedge: each triangle of the fan is a quad with its last corner doubled.
+            var centre = quad.Point(half + cover[0]);
+            var previous = quad.Point(half + cover[1]);
+            for (int i = 2; i < n; i++)
+            {
+                var next = quad.Point(half + cover[i]);
+                ShapeVertex(centre, cover[0], length);
+                ShapeVertex(previous, cover[i - 1], length);
+                ShapeVertex(next, cover[i], length);
+                ShapeVertex(next, cover[i], length);
+                previous = next;
+            }
+        }
+        RL.Rlgl.End();
+        RL.Rlgl.Normal3f(0f, 0f, 0f);
+    }
+
+    static void ShapeVertex(Vector2 screen, Vector2 local, float numbersLength)
+    {
+        RL.Rlgl.TexCoord2f(local.X, local.Y);
+        RL.Rlgl.Vertex3f(screen.X, screen.Y, numbersLength);
+    }
+
+    static void Vertex(Vector2 screen, Vector2 texCoord)
+    {
+        RL.Rlgl.TexCoord2f(texCoord.X, texCoord.Y);
+        RL.Rlgl.Vertex2f(screen.X, screen.Y);
+    }
+
+    /// <summary>Frees the atlases, the shader and the batch; once the window has closed they went with it.</summary>
+    public void Dispose()
+    {
+        if (!RL.Raylib.IsWindowReady()) return;
+        font?.Dispose();
+        if (!loaded) return;
+        if (shader is { } s) RL.Raylib.UnloadShader(s);
+        loaded = false;
     }
 }

@@ -4,70 +4,64 @@ using Zephorra.Platform.Maths;
 namespace Zephorra.Platform.UI;
 
 /// <summary>
-/// Outlines of the procedural shapes as screen points, for backends that draw triangles. Fans start with
-/// their centre; strips alternate outer and inner points.
+/// Where the round shapes are drawn, for backends that work their outlines out per pixel: the area to cover,
+/// as a fan of points relative to the shape's centre (screen y down).
 /// </summary>
 internal static class ShapeGeometry
 {
+    /// <summary>The most points <see cref="Cover"/> returns: the centre, two ends and the four corners between.</summary>
+    public const int MaxCoverPoints = 7;
+
     /// <summary>The screen direction (y down) at <paramref name="radians"/> clockwise from up, the painters' angle convention.</summary>
     internal static Vector2 ClockwiseFromUp(float radians) => new(MathF.Sin(radians), -MathF.Cos(radians));
 
-    /// <summary>Segments for an arc of <paramref name="sweep"/> degrees at that radius in pixels: fine enough to look round.</summary>
-    public static int Segments(float radius, float sweep) =>
-        Math.Clamp((int)(MathF.Sqrt(MathF.Max(1f, radius)) * 5f * MathF.Abs(sweep) / 360f), 4, 160);
-
-    /// <summary>A rounded rectangle as a fan: the centre, then the outline clockwise, closed. Returns the point count.</summary>
-    public static int RoundedRect(in UiQuad quad, float radius, Span<Vector2> points)
+    /// <summary>
+    /// The part of the box <paramref name="half"/> + <paramref name="margin"/> either side of the centre that a
+    /// sweep of <paramref name="sweepAngle"/> degrees from <paramref name="startAngle"/> (clockwise from up) takes
+    /// in, as a fan: the four corners for a whole turn, else the centre, the box's edge at the start, the corners
+    /// passed on the way and the edge at the end. Returns the point count.
+    /// </summary>
+    public static int Cover(Vector2 half, float margin, float startAngle, float sweepAngle, Span<Vector2> points)
     {
-        var size = quad.rect.size;
-        radius = MathF.Max(0f, MathF.Min(radius, MathF.Min(size.X, size.Y) * 0.5f));
-        int perCorner = Math.Clamp(Segments(radius, 90f), 2, (points.Length - 2) / 4 - 1);
-        int n = 0;
-        points[n++] = quad.Point(size * 0.5f);
-        // Corner centres clockwise from the top right (screen y down), each arc starting at its corner's top.
-        Span<Vector2> centres = [new(size.X - radius, radius), new(size.X - radius, size.Y - radius), new(radius, size.Y - radius), new(radius, radius)];
-        for (int c = 0; c < 4; c++)
+        var box = half + new Vector2(margin);
+        if (MathF.Abs(sweepAngle) >= 360f)
         {
-            float start = c * 90f;
-            for (int i = 0; i <= perCorner; i++)
+            points[0] = new Vector2(-box.X, -box.Y);
+            points[1] = new Vector2(box.X, -box.Y);
+            points[2] = box;
+            points[3] = new Vector2(-box.X, box.Y);
+            return 4;
+        }
+        float start = startAngle * Mathf.Deg2Rad, end = (startAngle + sweepAngle) * Mathf.Deg2Rad;
+        int n = 0;
+        points[n++] = Vector2.Zero;
+        points[n++] = OnBox(box, start);
+        // Corners clockwise from the top right, at these angles clockwise from up.
+        float right = MathF.Atan2(box.X, box.Y);
+        Span<float> corners = [right, MathF.PI - right, MathF.PI + right, MathF.Tau - right];
+        Span<float> passed = stackalloc float[12];
+        int count = 0;
+        float lo = MathF.Min(start, end), hi = MathF.Max(start, end);
+        for (int turn = (int)MathF.Floor(lo / MathF.Tau) - 1; turn <= (int)MathF.Floor(hi / MathF.Tau) + 1; turn++)
+            foreach (float c in corners)
             {
-                float a = (start + 90f * i / perCorner) * Mathf.Deg2Rad;
-                points[n++] = quad.Point(centres[c] + ClockwiseFromUp(a) * radius);
+                float a = c + turn * MathF.Tau;
+                if (a > lo && a < hi && count < passed.Length) passed[count++] = a;
             }
-        }
-        points[n++] = points[1];
+        passed = passed[..count];
+        passed.Sort();
+        if (sweepAngle < 0f) passed.Reverse();
+        foreach (float a in passed) points[n++] = OnBox(box, a);
+        points[n++] = OnBox(box, end);
         return n;
     }
 
-    /// <summary>An ellipse (or pie slice of one) inscribed in the quad, as a fan. Returns the point count.</summary>
-    public static int Ellipse(in UiQuad quad, float startAngle, float sweepAngle, Span<Vector2> points)
+    /// <summary>Where the ray from the centre at that angle leaves the box.</summary>
+    static Vector2 OnBox(Vector2 box, float radians)
     {
-        var half = quad.rect.size * 0.5f;
-        int segments = Math.Min(Segments(MathF.Max(half.X, half.Y), sweepAngle), points.Length - 2);
-        int n = 0;
-        points[n++] = quad.Point(half);
-        for (int i = 0; i <= segments; i++)
-        {
-            float a = (startAngle + sweepAngle * i / segments) * Mathf.Deg2Rad;
-            points[n++] = quad.Point(half + ClockwiseFromUp(a) * half);
-        }
-        return n;
-    }
-
-    /// <summary>A ring (or arc of one) inscribed in the quad, as a strip of outer and inner points. Returns the point count.</summary>
-    public static int Ring(in UiQuad quad, float thickness, float startAngle, float sweepAngle, Span<Vector2> points)
-    {
-        var half = quad.rect.size * 0.5f;
-        var inner = Vector2.Max(Vector2.Zero, half - new Vector2(thickness));
-        int segments = Math.Min(Segments(MathF.Max(half.X, half.Y), sweepAngle), points.Length / 2 - 1);
-        int n = 0;
-        for (int i = 0; i <= segments; i++)
-        {
-            float a = (startAngle + sweepAngle * i / segments) * Mathf.Deg2Rad;
-            var dir = ClockwiseFromUp(a);
-            points[n++] = quad.Point(half + dir * half);
-            points[n++] = quad.Point(half + dir * inner);
-        }
-        return n;
+        var dir = ClockwiseFromUp(radians);
+        float kx = MathF.Abs(dir.X) > 1e-6f ? box.X / MathF.Abs(dir.X) : float.MaxValue;
+        float ky = MathF.Abs(dir.Y) > 1e-6f ? box.Y / MathF.Abs(dir.Y) : float.MaxValue;
+        return dir * MathF.Min(kx, ky);
     }
 }

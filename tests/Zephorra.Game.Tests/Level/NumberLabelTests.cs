@@ -45,6 +45,25 @@ public sealed class NumberLabelTests
         Assert.Equal("07", label.text);
     }
 
+    [Theory]
+    [InlineData("000", 0f, 999f, 1f, 417.3f)]
+    [InlineData("+0.0;-0.0;0.0", -80f, 80f, 0.1f, -12.34f)]
+    public void A_value_in_the_range_a_label_was_made_for_is_shown_the_first_time_without_allocating(
+        string format, float lowest, float highest, float step, float value)
+    {
+        using var engine = new Engine();
+        var label = new GameObject("Label").AddComponent<Text>();
+        var readout = new NumberLabel(format, lowest, highest, step);
+        readout.Show(label, highest + 1000f);   // out of range: made when shown, and the call is warmed up
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        readout.Show(label, value);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(value.ToString(format, CultureInfo.InvariantCulture), label.text);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void A_missing_label_is_passed_over()
     {

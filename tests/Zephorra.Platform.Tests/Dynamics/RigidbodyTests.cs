@@ -8,6 +8,46 @@ namespace Zephorra.Platform.Tests.Dynamics;
 [Collection("Engine")]
 public sealed class RigidbodyTests
 {
+    public static TheoryData<string> Nudges => new()
+    {
+        "velocity", "angular velocity", "force", "torque", "wake up", "move position", "transform written", "body position",
+    };
+
+    static void Nudge(Rigidbody rb, string how)
+    {
+        switch (how)
+        {
+            case "velocity": rb.velocity = new Vector3(0, -3, 0); break;
+            case "angular velocity": rb.angularVelocity = new Vector3(0, 2, 0); break;
+            case "force": rb.AddForce(new Vector3(0, -3, 0), ForceMode.VelocityChange); break;
+            case "torque": rb.AddTorque(new Vector3(0, 2, 0), ForceMode.VelocityChange); break;
+            case "wake up": rb.WakeUp(); break;
+            case "move position": rb.MovePosition(rb.position + new Vector3(0, -1, 0)); break;
+            case "transform written": rb.transform.position += new Vector3(0, -1, 0); break;
+            case "body position": rb.position += new Vector3(0, -1, 0); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Nudges))]
+    public void A_body_asleep_alone_in_a_still_world_wakes_to_whatever_the_game_does_to_it(string how)
+    {
+        using var engine = new Engine();
+        var crate = Box("Crate", new Vector3(0, 20, 0), Vector3.One);
+        var rb = crate.Body(gravity: false);
+        engine.Frames(200);
+        Assert.True(rb.IsSleeping(), "floating still, it has gone to sleep");
+        var before = (crate.transform.position, crate.transform.rotation);
+
+        Nudge(rb, how);
+        engine.Frames(2);
+        Assert.False(rb.IsSleeping());
+        engine.Frames(18);
+
+        // Woken with nothing to do, it stays put; anything else moves it.
+        Assert.Equal(how == "wake up", before == (crate.transform.position, crate.transform.rotation));
+    }
+
     [Fact]
     public void Freezing_all_axes_stops_a_falling_body()
     {

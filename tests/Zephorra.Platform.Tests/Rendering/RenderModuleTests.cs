@@ -177,6 +177,30 @@ public class RenderModuleTests
     }
 
     [Fact]
+    public void A_backend_that_only_counts_gets_the_counts_of_every_list_a_drawing_backend_gets_and_the_same_renderers_are_seen()
+    {
+        using var engine = new Engine();
+        var drawing = Scenery.Capture(engine);
+        TestScene.Build();
+        for (int i = 0; i < 30; i++) engine.Frame(1 / 60f);   // smoke and the blast under way
+        Zephorra.Platform.Timing.Time.timeScale = 0f;   // everything holds still from here
+        engine.Frame(1 / 60f);
+        var render = engine.Module<RenderModule>();
+        var seenDrawing = render.Renderers.Where(r => r.isVisible).ToHashSet();
+        var lists = drawing.Last.Select(p => (p.camera, p.visible, p.culled, p.opaque.Count, p.transparent.Count, p.sprites.Count, p.particles.Count)).ToList();
+
+        var counting = new HeadlessRenderBackend();
+        render.Backend = counting;
+        engine.Frame(1 / 60f);
+        var counts = counting.LastFrame.Select(p => (p.camera, p.visibleRenderers, p.culledRenderers, p.opaqueDraws, p.transparentDraws, p.sprites, p.particles)).ToList();
+
+        Assert.Equal(3, lists.Count);
+        Assert.Equal(lists, counts);
+        Assert.Equal(seenDrawing, render.Renderers.Where(r => r.isVisible).ToHashSet());
+        Assert.True(lists[0].Item5 > 0 && lists[0].Item6 > 0 && lists[0].Item7 > 0, "the main view sees water, the marker and particles");
+    }
+
+    [Fact]
     public void Sprites_face_the_camera_or_lie_in_their_object_plane()
     {
         using var engine = new Engine();

@@ -105,7 +105,7 @@ public sealed class TextTests
     }
 
     [Fact]
-    public void Real_font_metrics_load_without_a_window_and_give_Chinese_a_full_em()
+    public void Real_font_metrics_come_from_the_font_file_without_loading_an_atlas_and_give_Chinese_a_full_em()
     {
         using var face = new RaylibFontFace(GameFont.Path());
 
@@ -114,13 +114,94 @@ public sealed class TextTests
         Assert.InRange(han, 38f, 42f);
         Assert.InRange(latin, 15f, 30f);
         Assert.Equal(MathF.Round(40 * face.info.LineHeightInEms), face.LineHeight(40));
-        Assert.Equal(1, face.LoadedSizes);
-        face.Advance('a', 20);
-        Assert.Equal(2, face.LoadedSizes);
+        Assert.Equal(0, face.LoadedSizes);
 
         // The same line measures the same however it is split.
         var lines = new List<TextLine>();
         TextLayout.Layout("加载中...", 40, 1000f, true, face, lines);
         Assert.Equal(3 * han + 3 * face.Advance('.', 40), Assert.Single(lines).width, 2);
+    }
+
+    [Theory]
+    [InlineData('Z', 48)]
+    [InlineData('i', 13)]
+    [InlineData('加', 21)]
+    [InlineData('，', 48)]
+    [InlineData('7', 27)]
+    public void The_font_files_advances_match_the_rasterised_atlas(int codepoint, int px)
+    {
+        using var face = new RaylibFontFace(GameFont.Path());
+        var (atlas, scale) = ForDrawingSteadily(face, px);
+        Assert.Equal(1f, scale);
+        float rasterised = Raylib_cs.Raylib.GetGlyphInfo(atlas.font, codepoint).AdvanceX;
+        Assert.True(rasterised > 0f);
+        Assert.Equal(rasterised, face.Advance(codepoint, px));
+    }
+
+    [Fact]
+    public void Text_an_animation_scales_loads_only_the_fixed_motion_sizes_and_is_scaled_to_its_size()
+    {
+        using var face = new RaylibFontFace(GameFont.Path());
+        // A label popping in: a new pixel size every frame, from 1 up to 60.
+        for (int px = 1; px <= 60; px++)
+        {
+            face.BeginFrame();
+            var (atlas, scale) = face.ForDrawing(px);
+            Assert.True(atlas.pixelSize >= px, $"{px} px is drawn from a {atlas.pixelSize} px atlas, scaled up");
+            if (scale == 1f) Assert.Equal(px, atlas.pixelSize);
+            else Assert.Equal(px * face.info.LineHeightInEms, atlas.lineBox * scale, 2);
+        }
+        Assert.All(Enumerable.Range(1, 60).Where(face.IsLoaded), px => Assert.Contains(px, RaylibFontFace.MotionSizes));
+        Assert.InRange(face.LoadedSizes, 1, 3);
+    }
+
+    [Fact]
+    public void Text_that_stays_at_one_size_gets_an_atlas_of_that_size_one_new_size_a_frame()
+    {
+        using var face = new RaylibFontFace(GameFont.Path());
+        int first = 0, second = 0;
+        for (int frame = 1; frame <= face.settleFrames + 1; frame++)
+        {
+            face.BeginFrame();
+            if (face.ForDrawing(21).scale == 1f && first == 0) first = frame;
+            if (face.ForDrawing(27).scale == 1f && second == 0) second = frame;
+        }
+        Assert.Equal(face.settleFrames, first);
+        Assert.Equal(face.settleFrames + 1, second);
+        Assert.True(face.IsLoaded(21) && face.IsLoaded(27));
+
+        // Sizes drawn now and then (not in a row) never settle.
+        for (int frame = 0; frame < 4 * face.settleFrames; frame++)
+        {
+            face.BeginFrame();
+            if (frame % 2 == 0) face.ForDrawing(23);
+        }
+        Assert.False(face.IsLoaded(23));
+    }
+
+    [Fact]
+    public void Fonts_beyond_the_most_kept_sizes_are_unloaded_least_recently_drawn_first()
+    {
+        using var face = new RaylibFontFace(GameFont.Path()) { maxLoadedSizes = 2, settleFrames = 1 };
+        foreach (int px in (int[])[20, 30, 40])
+        {
+            face.BeginFrame();
+            face.ForDrawing(px);
+        }
+        face.BeginFrame();
+        Assert.Equal(2, face.LoadedSizes);
+        Assert.False(face.IsLoaded(20));
+        Assert.True(face.IsLoaded(30) && face.IsLoaded(40));
+    }
+
+    static (RaylibFontFace.SizedFont atlas, float scale) ForDrawingSteadily(RaylibFontFace face, int px)
+    {
+        (RaylibFontFace.SizedFont, float) drawn = default;
+        for (int i = 0; i < face.settleFrames; i++)
+        {
+            face.BeginFrame();
+            drawn = face.ForDrawing(px);
+        }
+        return drawn;
     }
 }

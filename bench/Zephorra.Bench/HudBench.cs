@@ -1,0 +1,136 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
+using Zephorra.Game;
+using Zephorra.Platform.Core;
+using Zephorra.Platform.Maths;
+using Zephorra.Platform.Rendering;
+using Zephorra.Platform.UI;
+using Zephorra.Platform.Windowing;
+
+namespace Zephorra.Bench;
+
+/// <summary>
+/// What the in-flight canvas costs a whole frame: a level flown by the robot player in the window at
+/// 1280 × 720 (run under xvfb-run -s "-screen 0 1280x720x24"), its frames drawn in short alternating stretches
+/// with the canvas and without it (the same level, the same flight), so both see the same load on a shared
+/// machine. Prints per level the medians of both, their difference (the canvas's cost, goal ≤ 1 ms), the
+/// ratio, the painter's own time between its Begin and End, and a third stretch that walks and lays out the
+/// canvas without drawing it, which parts the canvas's cost into walking it and drawing it.
+/// Run with <c>-- hud [rounds] SCENE...</c>.
+/// </summary>
+static class HudBench
+{
+    /// <summary>The goal for the canvas of a level, in milliseconds per frame.</summary>
+    const double GoalMs = 1.0;
+    /// <summary>Frames drawn in a row in one mode before switching to the other.</summary>
+    const int Stretch = 20;
+
+    public static int Run(string[] args)
+    {
+        if (GameWindow.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
+        int rounds = args.Length > 1 ? int.Parse(args[1]) : 10;
+        var scenes = args.Length > 2 ? args[2..].Select(int.Parse).ToArray() : [2, 3];
+        Debug.logEnabled = false;
+        using var engine = new Engine(seed: 1);
+        using var window = GameWindow.Open(new WindowOptions(1280, 720, Title: "hud", VSync: false));
+        window.Attach(engine);
+        GameSession.Configure(engine, null);
+        var ui = engine.Module<UiModule>();
+        foreach (int scene in scenes)
+        {
+            LevelFlight.ToRoute(engine, scene);
+            // The first frames in the window choose the painter and fill its caches.
+            for (int i = 0; i < 30; i++) engine.Frame(LevelFlight.FrameTime);
+            var timed = new TimedPainter(ui.Painter);
+            ui.Painter = timed;
+            IUiPainter[] modes = [timed, NullUiPainter.Instance, new WalkingPainter(timed.Metrics)];
+            var frames = modes.Select(_ => new List<double>()).ToArray();
+            var clock = new Stopwatch();
+            for (int r = 0; r < rounds; r++)
+            {
+                for (int m = 0; m < modes.Length; m++)
+                {
+                    ui.Painter = modes[m];
+                    engine.Frame(LevelFlight.FrameTime);   // the first frame after a switch settles
+                    for (int i = 0; i < Stretch; i++)
+                    {
+                        clock.Restart();
+                        engine.Frame(LevelFlight.FrameTime);
+                        frames[m].Add(clock.Elapsed.TotalMilliseconds);
+                    }
+                }
+            }
+            ui.Painter = timed.inner;
+            double a = Median(frames[0]), b = Median(frames[1]), walk = Median(frames[2]), painter = Median(timed.times);
+            Console.WriteLine($"scene {scene}: frame with canvas {a:0.00} ms, without {b:0.00} ms: canvas {a - b:0.00} ms = {(a - b) / GoalMs:0.00} × the {GoalMs} ms goal, " +
+                $"ratio {a / b:0.000}; of it walking {walk - b:0.00} ms, drawing {a - walk:0.00} ms; painter Begin..End {painter:0.00} ms; {frames[0].Count} frames each");
+            Console.WriteLine($"  per frame: {timed.Breakdown()}");
+            if (engine.ErrorCount > 0) throw new InvalidOperationException($"{engine.ErrorCount} errors in scene {scene}");
+        }
+        return 0;
+    }
+
+    static double Median(List<double> xs)
+    {
+        xs.Sort();
+        return xs.Count == 0 ? 0 : xs[xs.Count / 2];
+    }
+
+    /// <summary>Takes every call and draws nothing, with the real font's metrics so the text is laid out the same.</summary>
+    sealed class WalkingPainter(ITextMetrics metrics) : IUiPainter
+    {
+        public ITextMetrics Metrics => metrics;
+        public void Begin(int screenWidth, int screenHeight) { }
+        public void End() { }
+        public void FillRect(in UiQuad quad, Color color) { }
+        public void FillRoundedRect(in UiQuad quad, float radius, Color color) { }
+        public void FillEllipse(in UiQuad quad, float startAngle, float sweepAngle, Color color) { }
+        public void FillRing(in UiQuad quad, float thickness, float startAngle, float sweepAngle, Color color) { }
+        public void FillPolygon(ReadOnlySpan<System.Numerics.Vector2> points, Color color) { }
+        public void DrawTexture(Texture2D texture, in UiQuad quad, Rect uv, Color color) { }
+        public void DrawText(string text, int start, int length, System.Numerics.Vector2 topLeft, int pixelSize, Color color, bool bold) { }
+        public void PushClip(Rect screenRect) { }
+        public void PopClip() { }
+    }
+
+    /// <summary>Passes every call on, timing each frame from Begin to End (the CPU side of the canvas).</summary>
+    sealed class TimedPainter(IUiPainter painter) : IUiPainter
+    {
+        public readonly IUiPainter inner = painter;
+        public readonly List<double> times = new();
+        readonly Stopwatch clock = new();
+        /// <summary>Ticks spent and calls made per kind of call, over every frame drawn.</summary>
+        public readonly long[] ticks = new long[Enum.GetValues<PaintKind>().Length];
+        public readonly int[] calls = new int[Enum.GetValues<PaintKind>().Length];
+
+        long endTicks;
+
+        static long Start() => Stopwatch.GetTimestamp();
+        void Stop(PaintKind kind, long start) { ticks[(int)kind] += Stopwatch.GetTimestamp() - start; calls[(int)kind]++; }
+
+        /// <summary>Per kind of call: calls and milliseconds per frame.</summary>
+        public string Breakdown()
+        {
+            int frames = Math.Max(1, times.Count);
+            return $"End {endTicks * 1000.0 / Stopwatch.Frequency / frames:0.00} ms, " + string.Join(", ", Enum.GetValues<PaintKind>().Where(k => calls[(int)k] > 0).Select(k =>
+                $"{k} {calls[(int)k] / frames}× {ticks[(int)k] * 1000.0 / Stopwatch.Frequency / frames:0.00} ms"));
+        }
+
+        public ITextMetrics Metrics => inner.Metrics;
+        public void Begin(int screenWidth, int screenHeight) { clock.Restart(); inner.Begin(screenWidth, screenHeight); }
+        public void End() { long t = Start(); inner.End(); endTicks += Stopwatch.GetTimestamp() - t; times.Add(clock.Elapsed.TotalMilliseconds); }
+        public void FillRect(in UiQuad quad, Color color) { long t = Start(); inner.FillRect(quad, color); Stop(PaintKind.Rect, t); }
+        public void FillRoundedRect(in UiQuad quad, float radius, Color color) { long t = Start(); inner.FillRoundedRect(quad, radius, color); Stop(PaintKind.RoundedRect, t); }
+        public void FillEllipse(in UiQuad quad, float startAngle, float sweepAngle, Color color) { long t = Start(); inner.FillEllipse(quad, startAngle, sweepAngle, color); Stop(PaintKind.Ellipse, t); }
+        public void FillRing(in UiQuad quad, float thickness, float startAngle, float sweepAngle, Color color) { long t = Start(); inner.FillRing(quad, thickness, startAngle, sweepAngle, color); Stop(PaintKind.Ring, t); }
+        public void FillPolygon(ReadOnlySpan<System.Numerics.Vector2> points, Color color) { long t = Start(); inner.FillPolygon(points, color); Stop(PaintKind.Polygon, t); }
+        public void DrawTexture(Texture2D texture, in UiQuad quad, Rect uv, Color color) { long t = Start(); inner.DrawTexture(texture, quad, uv, color); Stop(PaintKind.Texture, t); }
+        public void DrawText(string text, int start, int length, System.Numerics.Vector2 topLeft, int pixelSize, Color color, bool bold)
+        {
+            long t = Start();
+            inner.DrawText(text, start, length, topLeft, pixelSize, color, bold);
+            Stop(PaintKind.Text, t);
+        }
+        public void PushClip(Rect screenRect) => inner.PushClip(screenRect);
+        public void PopClip() => inner.PopClip();
+    }
+}
