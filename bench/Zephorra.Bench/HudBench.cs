@@ -21,6 +21,7 @@ static class HudBench
 {
     /// <summary>The goal for the canvas of a level, in milliseconds per frame.</summary>
     const double GoalMs = 1.0;
+    const int ScreenPixels = 1280 * 720;
     /// <summary>Frames drawn in a row in one mode before switching to the other.</summary>
     const int Stretch = 20;
 
@@ -103,6 +104,8 @@ static class HudBench
         public readonly int[] calls = new int[Enum.GetValues<PaintKind>().Length];
 
         long endTicks;
+        /// <summary>Pixels the calls cover (boxes of shapes and pictures, about an em square a character), over every frame drawn.</summary>
+        double area;
 
         static long Start() => Stopwatch.GetTimestamp();
         void Stop(PaintKind kind, long start) { ticks[(int)kind] += Stopwatch.GetTimestamp() - start; calls[(int)kind]++; }
@@ -111,22 +114,23 @@ static class HudBench
         public string Breakdown()
         {
             int frames = Math.Max(1, times.Count);
-            return $"End {endTicks * 1000.0 / Stopwatch.Frequency / frames:0.00} ms, " + string.Join(", ", Enum.GetValues<PaintKind>().Where(k => calls[(int)k] > 0).Select(k =>
+            return $"≈ {area / frames / 1000:0} k pixels covered of {ScreenPixels / 1000} k; End {endTicks * 1000.0 / Stopwatch.Frequency / frames:0.00} ms, " + string.Join(", ", Enum.GetValues<PaintKind>().Where(k => calls[(int)k] > 0).Select(k =>
                 $"{k} {calls[(int)k] / frames}× {ticks[(int)k] * 1000.0 / Stopwatch.Frequency / frames:0.00} ms"));
         }
 
         public ITextMetrics Metrics => inner.Metrics;
         public void Begin(int screenWidth, int screenHeight) { clock.Restart(); inner.Begin(screenWidth, screenHeight); }
         public void End() { long t = Start(); inner.End(); endTicks += Stopwatch.GetTimestamp() - t; times.Add(clock.Elapsed.TotalMilliseconds); }
-        public void FillRect(in UiQuad quad, Color color) { long t = Start(); inner.FillRect(quad, color); Stop(PaintKind.Rect, t); }
-        public void FillRoundedRect(in UiQuad quad, float radius, Color color) { long t = Start(); inner.FillRoundedRect(quad, radius, color); Stop(PaintKind.RoundedRect, t); }
-        public void FillEllipse(in UiQuad quad, float startAngle, float sweepAngle, Color color) { long t = Start(); inner.FillEllipse(quad, startAngle, sweepAngle, color); Stop(PaintKind.Ellipse, t); }
-        public void FillRing(in UiQuad quad, float thickness, float startAngle, float sweepAngle, Color color) { long t = Start(); inner.FillRing(quad, thickness, startAngle, sweepAngle, color); Stop(PaintKind.Ring, t); }
+        public void FillRect(in UiQuad quad, Color color) { long t = Start(); area += quad.rect.width * quad.rect.height; inner.FillRect(quad, color); Stop(PaintKind.Rect, t); }
+        public void FillRoundedRect(in UiQuad quad, float radius, Color color) { long t = Start(); area += quad.rect.width * quad.rect.height; inner.FillRoundedRect(quad, radius, color); Stop(PaintKind.RoundedRect, t); }
+        public void FillEllipse(in UiQuad quad, float startAngle, float sweepAngle, Color color) { long t = Start(); area += quad.rect.width * quad.rect.height; inner.FillEllipse(quad, startAngle, sweepAngle, color); Stop(PaintKind.Ellipse, t); }
+        public void FillRing(in UiQuad quad, float thickness, float startAngle, float sweepAngle, Color color) { long t = Start(); area += quad.rect.width * quad.rect.height; inner.FillRing(quad, thickness, startAngle, sweepAngle, color); Stop(PaintKind.Ring, t); }
         public void FillPolygon(ReadOnlySpan<System.Numerics.Vector2> points, Color color) { long t = Start(); inner.FillPolygon(points, color); Stop(PaintKind.Polygon, t); }
-        public void DrawTexture(Texture2D texture, in UiQuad quad, Rect uv, Color color) { long t = Start(); inner.DrawTexture(texture, quad, uv, color); Stop(PaintKind.Texture, t); }
+        public void DrawTexture(Texture2D texture, in UiQuad quad, Rect uv, Color color) { long t = Start(); area += quad.rect.width * quad.rect.height; inner.DrawTexture(texture, quad, uv, color); Stop(PaintKind.Texture, t); }
         public void DrawText(string text, int start, int length, System.Numerics.Vector2 topLeft, int pixelSize, Color color, bool bold)
         {
             long t = Start();
+            area += length * pixelSize * pixelSize * (bold ? 1.0 : 0.6);
             inner.DrawText(text, start, length, topLeft, pixelSize, color, bold);
             Stop(PaintKind.Text, t);
         }
