@@ -106,7 +106,7 @@ public sealed class CanyonTerrain
 
     /// <summary>The height grid of the whole terrain.</summary>
     public HeightGrid Grid() =>
-        HeightGrid.FromFunction(Height, new Vector3(layout.Origin.X, 0f, layout.Origin.Y), layout.Size, layout.Resolution);
+        TerrainGrids.Of(layout, () => HeightGrid.FromFunction(Height, new Vector3(layout.Origin.X, 0f, layout.Origin.Y), layout.Size, layout.Resolution));
 
     /// <summary>A soft patchy tint (about 0.9..1.1) that breaks up the strata's colour bands.</summary>
     public float Tint(float x, float z) => 1f + noise.Fractal(x + 700f, z - 100f, 70f, 3) * 0.3f;

@@ -94,7 +94,7 @@ public sealed class CoastTerrain
 
     /// <summary>The height grid of the whole terrain.</summary>
     public HeightGrid Grid() =>
-        HeightGrid.FromFunction(Height, new Vector3(layout.Origin.X, 0f, layout.Origin.Y), layout.Size, layout.Resolution);
+        TerrainGrids.Of(layout, () => HeightGrid.FromFunction(Height, new Vector3(layout.Origin.X, 0f, layout.Origin.Y), layout.Size, layout.Resolution));
 
     /// <summary>A soft patchy tint (about 0.9..1.1) that breaks up the flat colour bands.</summary>
     public float Tint(float x, float z) => 1f + noise.Fractal(x - 900f, z + 400f, 90f, 3) * 0.35f;

@@ -93,7 +93,7 @@ public sealed class HighlandTerrain
     }
 
     public HeightGrid Grid() =>
-        HeightGrid.FromFunction(Height, new Vector3(layout.Origin.X, 0f, layout.Origin.Y), layout.Size, layout.Resolution);
+        TerrainGrids.Of(layout, () => HeightGrid.FromFunction(Height, new Vector3(layout.Origin.X, 0f, layout.Origin.Y), layout.Size, layout.Resolution));
 
     public float Tint(float x, float z) => 1f + noise.Fractal(x - 900f, z + 400f, 110f, 3) * 0.3f;
 }

@@ -25,18 +25,40 @@ public sealed class AudioClip : EngineObject
     /// </summary>
     public static AudioClip Create(string name, float[] samples, int channels, int frequency)
     {
+        Check(samples, channels, frequency);
+        var copy = new float[samples.Length];
+        Clean(samples, copy);
+        return new AudioClip(name ?? "", copy, channels, frequency);
+    }
+
+    /// <summary>
+    /// A clip that keeps <paramref name="samples"/> itself instead of a copy (cleaned in place like
+    /// <see cref="Create"/>'s), for PCM made only to become this clip: a long clip is then held once.
+    /// The caller must not change the array afterwards.
+    /// </summary>
+    public static AudioClip Adopt(string name, float[] samples, int channels, int frequency)
+    {
+        Check(samples, channels, frequency);
+        Clean(samples, samples);
+        return new AudioClip(name ?? "", samples, channels, frequency);
+    }
+
+    static void Check(float[] samples, int channels, int frequency)
+    {
         ArgumentNullException.ThrowIfNull(samples);
         if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels), $"a clip needs at least one channel, not {channels}");
         if (frequency < 1) throw new ArgumentOutOfRangeException(nameof(frequency), $"sample rate {frequency} must be positive");
         if (samples.Length % channels != 0)
             throw new ArgumentException($"{samples.Length} samples do not divide into {channels} channels", nameof(samples));
-        var copy = new float[samples.Length];
-        for (int i = 0; i < copy.Length; i++)
+    }
+
+    static void Clean(float[] from, float[] to)
+    {
+        for (int i = 0; i < to.Length; i++)
         {
-            float s = samples[i];
-            copy[i] = float.IsNaN(s) ? 0f : Math.Clamp(s, -1f, 1f);
+            float s = from[i];
+            to[i] = float.IsNaN(s) ? 0f : Math.Clamp(s, -1f, 1f);
         }
-        return new AudioClip(name ?? "", copy, channels, frequency);
     }
 
     public override string name { get => clipName; set => clipName = value ?? ""; }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Zephorra.Platform.Core;
@@ -57,11 +56,16 @@ internal sealed class CallbackTable
     {
         var parameters = m.GetParameters();
         Type[] signature = [m.DeclaringType!, .. parameters.Select(p => p.ParameterType), .. m.ReturnType == typeof(void) ? Type.EmptyTypes : [m.ReturnType]];
-        var delegateType = m.ReturnType == typeof(void) ? Expression.GetActionType(signature) : Expression.GetFuncType(signature);
+        var delegateType = (m.ReturnType == typeof(void) ? ActionTypes : FuncTypes)[signature.Length - 1].MakeGenericType(signature);
         var typed = m.CreateDelegate(delegateType);
         var wrap = typeof(Invokers).GetMethod(invoker, BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(types);
         return (Delegate)wrap.Invoke(null, [typed])!;
     }
+
+    // The delegate shapes a callback can have: the behaviour, at most one argument, and a result. Named here so
+    // binding does not load the expression-tree library just to look them up.
+    static readonly Type[] ActionTypes = [typeof(Action<>), typeof(Action<,>), typeof(Action<,,>)];
+    static readonly Type[] FuncTypes = [typeof(Func<>), typeof(Func<,>), typeof(Func<,,>)];
 
     /// <summary>The wrappers that turn a typed open delegate into the table's untyped forms.</summary>
     static class Invokers

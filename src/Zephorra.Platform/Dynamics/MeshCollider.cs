@@ -34,6 +34,7 @@ public sealed class MeshCollider : Collider
         vertexData = (Vector3[])vertices.Clone();
         indexData = (int[])indices.Clone();
         builtMesh = null;
+        if (indexData.Length / 3 >= BuiltMeshes.AheadTriangles) BuiltMeshes.BuildAhead(vertexData, indexData, transform.lossyScale);
         Changed();
     }
 

@@ -27,16 +27,22 @@ public sealed class HeightGrid
         heights = new float[resolution * resolution];
     }
 
-    /// <summary>Samples <paramref name="height"/>(x, z) in world coordinates at every grid point.</summary>
+    /// <summary>
+    /// Samples <paramref name="height"/>(x, z) in world coordinates at every grid point, rows side by side on
+    /// the spare cores (a level's ground is tens of thousands of noise samples): the function must be safe to
+    /// call from several threads at once, as a pure function of x and z is.
+    /// </summary>
     public static HeightGrid FromFunction(Func<float, float, float> height, Vector3 origin, float size, int resolution)
     {
         var grid = new HeightGrid(resolution, size, origin);
-        for (int j = 0; j < resolution; j++)
+        Parallel.For(0, resolution, j =>
+        {
             for (int i = 0; i < resolution; i++)
             {
                 var p = grid.Point(i, j);
                 grid[i, j] = height(p.X, p.Z);
             }
+        });
         return grid;
     }
 

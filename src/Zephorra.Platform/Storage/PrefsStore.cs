@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Zephorra.Platform.Core;
@@ -159,8 +158,10 @@ public sealed class PrefsStore
         Debug.LogError(message);
     }
 
+    // A random GUID comes from the system's random source without loading the cryptography library, which
+    // would stay in memory for the rest of the run for these few bytes.
     static string UniqueTemporaryPath(string filePath) =>
-        $"{filePath}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}{TemporarySuffix}";
+        $"{filePath}.{Guid.NewGuid().ToString("N")[..16]}{TemporarySuffix}";
 
     /// <summary>
     /// Removes temporary files that writes killed before their rename left behind. Only the holder of the

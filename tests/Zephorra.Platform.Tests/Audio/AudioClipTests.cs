@@ -39,4 +39,18 @@ public sealed class AudioClipTests
         Assert.True(clip.GetData(read, 0));
         Assert.Equal(new[] { 0.5f, 1f, -1f, 0f }, read);
     }
+
+    [Fact]
+    public void An_adopted_clip_holds_the_given_samples_cleaned_in_place_instead_of_a_copy()
+    {
+        var pcm = new[] { 0.5f, 2f, -3f, float.NaN };
+        var clip = AudioClip.Adopt("loud", pcm, 2, 100);
+
+        var read = new float[4];
+        Assert.True(clip.GetData(read, 0));
+        Assert.Equal(new[] { 0.5f, 1f, -1f, 0f }, read);
+        Assert.Equal(read, pcm);
+        Assert.Equal(2, clip.samples);
+        Assert.ThrowsAny<ArgumentException>(() => AudioClip.Adopt("odd", new float[3], 2, 100));
+    }
 }

@@ -28,6 +28,7 @@ public sealed class SoundDeviceFactAttribute : FactAttribute
             || Directory.Exists("/dev/snd")
             || File.Exists(Path.Combine(home, ".asoundrc"))
             || File.Exists("/etc/asound.conf")
+            || File.Exists(Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH"))
             || runtime.Length > 0 && File.Exists(Path.Combine(runtime, "pulse", "native"));
     }
 }

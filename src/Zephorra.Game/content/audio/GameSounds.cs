@@ -13,7 +13,8 @@ public sealed class SoundEntry
         Name = name;
         Kind = kind;
         Recipe = recipe;
-        clip = new Lazy<AudioClip>(() => AudioClip.Create(name, SoundCache.Samples(name, recipe), 1, Synth.SampleRate));
+        // The samples are made (or read) for this clip alone, so it keeps them instead of a copy.
+        clip = new Lazy<AudioClip>(() => AudioClip.Adopt(name, SoundCache.Samples(name, recipe), 1, Synth.SampleRate));
     }
 
     public string Name { get; }

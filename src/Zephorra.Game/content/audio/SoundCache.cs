@@ -1,5 +1,5 @@
+using System.Buffers.Binary;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Zephorra.Game.Content.Audio;
@@ -16,8 +16,8 @@ public static class SoundCache
     /// <summary>Where the clips are kept; null makes every clip afresh.</summary>
     public static string? Folder;
 
-    static readonly byte[] Magic = "ZSND1"u8.ToArray();
-    const int ChecksumBytes = 32;
+    static readonly byte[] Magic = "ZSND2"u8.ToArray();
+    const int ChecksumBytes = sizeof(ulong);
 
     /// <summary>The user's cache folder for the game: $XDG_CACHE_HOME/zephorra or ~/.cache/zephorra (the local application data folder on Windows).</summary>
     public static string DefaultFolder()
@@ -44,20 +44,27 @@ public static class SoundCache
     static string Key(string name)
     {
         var build = typeof(SoundCache).Assembly.ManifestModule.ModuleVersionId;
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes($"{name}|{Synth.SampleRate}|{build}"));
-        return Convert.ToHexString(hash, 0, 8).ToLowerInvariant();
+        return Checksum.Of(Encoding.UTF8.GetBytes($"{name}|{Synth.SampleRate}|{build}")).ToString("x16");
     }
 
+    // Read straight into the clip's own array: a whole level's sounds are ~10 MB, and a byte copy of each
+    // would only sit in the large-object heap as garbage until the next full collection.
     static float[]? TryRead(string path)
     {
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            int body = bytes.Length - Magic.Length - ChecksumBytes;
-            if (body < 0 || body % sizeof(float) != 0 || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic)) return null;
-            var samples = bytes.AsSpan(Magic.Length, body);
-            if (!SHA256.HashData(samples).AsSpan().SequenceEqual(bytes.AsSpan(Magic.Length + body))) return null;
-            return MemoryMarshal.Cast<byte, float>(samples).ToArray();
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            long body = file.Length - Magic.Length - ChecksumBytes;
+            if (body < 0 || body % sizeof(float) != 0 || body > int.MaxValue) return null;
+            Span<byte> magic = stackalloc byte[Magic.Length];
+            file.ReadExactly(magic);
+            if (!magic.SequenceEqual(Magic)) return null;
+            var samples = new float[body / sizeof(float)];
+            var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
+            file.ReadExactly(bytes);
+            Span<byte> checksum = stackalloc byte[ChecksumBytes];
+            file.ReadExactly(checksum);
+            return BinaryPrimitives.ReadUInt64LittleEndian(checksum) == Checksum.Of(bytes) ? samples : null;
         }
         catch (IOException) { return null; }
         catch (UnauthorizedAccessException) { return null; }
@@ -75,7 +82,9 @@ public static class SoundCache
             {
                 file.Write(Magic);
                 file.Write(body);
-                file.Write(SHA256.HashData(body));
+                Span<byte> checksum = stackalloc byte[ChecksumBytes];
+                BinaryPrimitives.WriteUInt64LittleEndian(checksum, Checksum.Of(body));
+                file.Write(checksum);
             }
             File.Move(temporary, path, overwrite: true);
             // Files of the same clip made by other builds are never read again; a write cut off by the end of a
