@@ -45,7 +45,7 @@ sealed class DrawingBenchBare : IDisposable
         foreach (var (shader, uv, surface) in new[] { (lit, locUv, locSurface), (litInstanced, iUv, iSurface) })
         {
             RL.Raylib.SetShaderValue(shader, uv, new Vector4(1, 1, 0, 0), RL.ShaderUniformDataType.Vec4);
-            RL.Raylib.SetShaderValue(shader, surface, Vector2.Zero, RL.ShaderUniformDataType.Vec2);
+            RL.Raylib.SetShaderValue(shader, surface, Vector4.Zero, RL.ShaderUniformDataType.Vec4);
         }
         RL.Raylib.SetShaderValue(sky, RL.Raylib.GetShaderLocation(sky, "skyTop"), Rgb(SkyTop), RL.ShaderUniformDataType.Vec3);
         RL.Raylib.SetShaderValue(sky, RL.Raylib.GetShaderLocation(sky, "skyHorizon"), Rgb(SkyHorizon), RL.ShaderUniformDataType.Vec3);
@@ -120,10 +120,7 @@ sealed class DrawingBenchBare : IDisposable
         RL.Rlgl.LoadIdentity();
         RL.Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
 
-        RL.Rlgl.DisableDepthTest(); RL.Rlgl.DisableDepthMask(); RL.Rlgl.DisableBackfaceCulling();
-        RL.Raylib.DrawMesh(dome, skyMaterial, Matrix4x4.Transpose(Matrix4x4.CreateScale(Far * 0.5f) * Matrix4x4.CreateTranslation(CameraPosition)));
-        RL.Rlgl.EnableBackfaceCulling(); RL.Rlgl.EnableDepthMask(); RL.Rlgl.EnableDepthTest();
-
+        RL.Rlgl.EnableDepthTest();
         SetFrame(lit, locLight, locLightColor, locAmbient, locView, locFog, locFogParams);
         SetFrame(litInstanced, iLight, iLightColor, iAmbient, iView, iFog, iFogParams);
         var white = new RL.Color((byte)255, (byte)255, (byte)255, (byte)255);   // the default materials are white and untextured
@@ -138,6 +135,10 @@ sealed class DrawingBenchBare : IDisposable
             RL.Raylib.DrawMesh(aircraft[i].body, litMaterial, Matrix4x4.Transpose(AircraftPoses[i]));
             RL.Raylib.DrawMesh(aircraft[i].propeller, litMaterial, Matrix4x4.Transpose(PropellerOffset * AircraftPoses[i]));
         }
+        // The sky last, on the far plane: it fills only the pixels the meshes left.
+        RL.Rlgl.DisableDepthMask(); RL.Rlgl.DisableBackfaceCulling();
+        RL.Raylib.DrawMesh(dome, skyMaterial, Matrix4x4.Transpose(Matrix4x4.CreateScale(Far * 0.5f) * Matrix4x4.CreateTranslation(CameraPosition)));
+        RL.Rlgl.EnableBackfaceCulling(); RL.Rlgl.EnableDepthMask();
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
         RL.Rlgl.PopMatrix();
@@ -164,7 +165,7 @@ sealed class DrawingBenchBare : IDisposable
         RL.Raylib.SetShaderValue(s, ambient, Rgb(Ambient), RL.ShaderUniformDataType.Vec3);
         RL.Raylib.SetShaderValue(s, viewPos, CameraPosition, RL.ShaderUniformDataType.Vec3);
         RL.Raylib.SetShaderValue(s, fog, new Vector4(FogColor.r, FogColor.g, FogColor.b, 1f), RL.ShaderUniformDataType.Vec4);
-        RL.Raylib.SetShaderValue(s, fogParams, new Vector4(3f, FogDensity, 0f, 300f), RL.ShaderUniformDataType.Vec4);
+        RL.Raylib.SetShaderValue(s, fogParams, RaylibRenderBackend.FogTerms(FogMode.ExponentialSquared, FogDensity, 0f, 300f), RL.ShaderUniformDataType.Vec4);
     }
 
     public void Dispose() => RL.Raylib.CloseWindow();

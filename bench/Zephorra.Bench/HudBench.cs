@@ -14,13 +14,15 @@ namespace Zephorra.Bench;
 /// with the canvas and without it (the same level, the same flight), so both see the same load on a shared
 /// machine. Prints per level the medians of both, their difference (the canvas's cost, goal ≤ 1 ms), the
 /// ratio, the painter's own time between its Begin and End, and a third stretch that walks and lays out the
-/// canvas without drawing it, which parts the canvas's cost into walking it and drawing it.
-/// Run with <c>-- hud [rounds] SCENE...</c>.
+/// canvas without drawing it, which parts the canvas's cost into walking it and drawing it. A fourth stretch
+/// draws the meshes of the level's last frame bare (<see cref="LevelBare"/>): the whole frame with its canvas
+/// over that is the level's ratio against bare Raylib, goal ≤ 1.0. Run with <c>-- hud [rounds] SCENE...</c>.
 /// </summary>
 static class HudBench
 {
     /// <summary>The goal for the canvas of a level, in milliseconds per frame.</summary>
     const double GoalMs = 1.0;
+    const int ScreenPixels = 1280 * 720;
     /// <summary>Frames drawn in a row in one mode before switching to the other.</summary>
     const int Stretch = 20;
 
@@ -35,15 +37,19 @@ static class HudBench
         window.Attach(engine);
         GameSession.Configure(engine, null);
         var ui = engine.Module<UiModule>();
+        using var bare = new LevelBare();
         foreach (int scene in scenes)
         {
             LevelFlight.ToRoute(engine, scene);
-            // The first frames in the window choose the painter and fill its caches.
+            // The first frames in the window chose the painter (it goes by the window's own backend); these fill its caches.
             for (int i = 0; i < 30; i++) engine.Frame(LevelFlight.FrameTime);
+            var render = engine.Module<RenderModule>();
+            if (render.Backend == window.Backend) render.Backend = bare.Capture(window.Backend);
             var timed = new TimedPainter(ui.Painter);
             ui.Painter = timed;
             IUiPainter[] modes = [timed, NullUiPainter.Instance, new WalkingPainter(timed.Metrics)];
             var frames = modes.Select(_ => new List<double>()).ToArray();
+            var bareFrames = new List<double>();
             var clock = new Stopwatch();
             for (int r = 0; r < rounds; r++)
             {
@@ -58,12 +64,24 @@ static class HudBench
                         frames[m].Add(clock.Elapsed.TotalMilliseconds);
                     }
                 }
+                ui.Painter = NullUiPainter.Instance;
+                bare.CaptureNextFrame();
+                engine.Frame(LevelFlight.FrameTime);
+                bare.Frame();
+                for (int i = 0; i < Stretch; i++)
+                {
+                    clock.Restart();
+                    bare.Frame();
+                    bareFrames.Add(clock.Elapsed.TotalMilliseconds);
+                }
             }
             ui.Painter = timed.inner;
-            double a = Median(frames[0]), b = Median(frames[1]), walk = Median(frames[2]), painter = Median(timed.times);
+            double a = Median(frames[0]), b = Median(frames[1]), walk = Median(frames[2]), painter = Median(timed.times), reference = Median(bareFrames);
             Console.WriteLine($"scene {scene}: frame with canvas {a:0.00} ms, without {b:0.00} ms: canvas {a - b:0.00} ms = {(a - b) / GoalMs:0.00} × the {GoalMs} ms goal, " +
                 $"ratio {a / b:0.000}; of it walking {walk - b:0.00} ms, drawing {a - walk:0.00} ms; painter Begin..End {painter:0.00} ms; {frames[0].Count} frames each");
             Console.WriteLine($"  per frame: {timed.Breakdown()}");
+            Console.WriteLine($"  against bare Raylib drawing the same {bare.Draws} meshes without a canvas, {reference:0.00} ms: " +
+                $"with the canvas {a / reference:0.00} × (goal ≤ 1.0), without it {b / reference:0.00} ×");
             if (engine.ErrorCount > 0) throw new InvalidOperationException($"{engine.ErrorCount} errors in scene {scene}");
         }
         return 0;
@@ -103,6 +121,8 @@ static class HudBench
         public readonly int[] calls = new int[Enum.GetValues<PaintKind>().Length];
 
         long endTicks;
+        /// <summary>Pixels the calls cover (boxes of shapes and pictures, about an em square a character), over every frame drawn.</summary>
+        double area;
 
         static long Start() => Stopwatch.GetTimestamp();
         void Stop(PaintKind kind, long start) { ticks[(int)kind] += Stopwatch.GetTimestamp() - start; calls[(int)kind]++; }
@@ -111,22 +131,23 @@ static class HudBench
         public string Breakdown()
         {
             int frames = Math.Max(1, times.Count);
-            return $"End {endTicks * 1000.0 / Stopwatch.Frequency / frames:0.00} ms, " + string.Join(", ", Enum.GetValues<PaintKind>().Where(k => calls[(int)k] > 0).Select(k =>
+            return $"≈ {area / frames / 1000:0} k pixels covered of {ScreenPixels / 1000} k; End {endTicks * 1000.0 / Stopwatch.Frequency / frames:0.00} ms, " + string.Join(", ", Enum.GetValues<PaintKind>().Where(k => calls[(int)k] > 0).Select(k =>
                 $"{k} {calls[(int)k] / frames}× {ticks[(int)k] * 1000.0 / Stopwatch.Frequency / frames:0.00} ms"));
         }
 
         public ITextMetrics Metrics => inner.Metrics;
         public void Begin(int screenWidth, int screenHeight) { clock.Restart(); inner.Begin(screenWidth, screenHeight); }
         public void End() { long t = Start(); inner.End(); endTicks += Stopwatch.GetTimestamp() - t; times.Add(clock.Elapsed.TotalMilliseconds); }
-        public void FillRect(in UiQuad quad, Color color) { long t = Start(); inner.FillRect(quad, color); Stop(PaintKind.Rect, t); }
-        public void FillRoundedRect(in UiQuad quad, float radius, Color color) { long t = Start(); inner.FillRoundedRect(quad, radius, color); Stop(PaintKind.RoundedRect, t); }
-        public void FillEllipse(in UiQuad quad, float startAngle, float sweepAngle, Color color) { long t = Start(); inner.FillEllipse(quad, startAngle, sweepAngle, color); Stop(PaintKind.Ellipse, t); }
-        public void FillRing(in UiQuad quad, float thickness, float startAngle, float sweepAngle, Color color) { long t = Start(); inner.FillRing(quad, thickness, startAngle, sweepAngle, color); Stop(PaintKind.Ring, t); }
+        public void FillRect(in UiQuad quad, Color color) { long t = Start(); area += quad.rect.width * quad.rect.height; inner.FillRect(quad, color); Stop(PaintKind.Rect, t); }
+        public void FillRoundedRect(in UiQuad quad, float radius, Color color) { long t = Start(); area += quad.rect.width * quad.rect.height; inner.FillRoundedRect(quad, radius, color); Stop(PaintKind.RoundedRect, t); }
+        public void FillEllipse(in UiQuad quad, float startAngle, float sweepAngle, Color color) { long t = Start(); area += quad.rect.width * quad.rect.height; inner.FillEllipse(quad, startAngle, sweepAngle, color); Stop(PaintKind.Ellipse, t); }
+        public void FillRing(in UiQuad quad, float thickness, float startAngle, float sweepAngle, Color color) { long t = Start(); area += quad.rect.width * quad.rect.height; inner.FillRing(quad, thickness, startAngle, sweepAngle, color); Stop(PaintKind.Ring, t); }
         public void FillPolygon(ReadOnlySpan<System.Numerics.Vector2> points, Color color) { long t = Start(); inner.FillPolygon(points, color); Stop(PaintKind.Polygon, t); }
-        public void DrawTexture(Texture2D texture, in UiQuad quad, Rect uv, Color color) { long t = Start(); inner.DrawTexture(texture, quad, uv, color); Stop(PaintKind.Texture, t); }
+        public void DrawTexture(Texture2D texture, in UiQuad quad, Rect uv, Color color) { long t = Start(); area += quad.rect.width * quad.rect.height; inner.DrawTexture(texture, quad, uv, color); Stop(PaintKind.Texture, t); }
         public void DrawText(string text, int start, int length, System.Numerics.Vector2 topLeft, int pixelSize, Color color, bool bold)
         {
             long t = Start();
+            area += length * pixelSize * pixelSize * (bold ? 1.0 : 0.6);
             inner.DrawText(text, start, length, topLeft, pixelSize, color, bold);
             Stop(PaintKind.Text, t);
         }

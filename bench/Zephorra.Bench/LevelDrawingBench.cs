@@ -10,9 +10,10 @@ namespace Zephorra.Bench;
 /// <summary>
 /// A level drawn in the window at 1280 × 720 (run under xvfb-run -s "-screen 0 1280x720x24"), the robot
 /// player flying its route: one benchmark invocation is one whole frame — behaviours, physics, drawing the
-/// terrain, the scenery, the aircraft and the canvas, and presenting. Level 1 is the reference the other
-/// levels are read against (the Ratio column); the goal is every level under 16.7 ms (60 frames per second).
-/// Frames are not paced. The setup prints the median and 95th percentile of a stretch of flight.
+/// terrain, the scenery, the aircraft and the canvas, and presenting. The reference in the same run is the
+/// bare Raylib drawing of the level-sized benchmark scene (<see cref="DrawingBenchBare"/>, the Ratio column);
+/// the goal is every level at 14 ms or less (60 frames per second with a margin). Frames are not paced. The
+/// setup prints the median, frames per second and 95th percentile of a stretch of flight.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10, invocationCount: 240)]
@@ -27,8 +28,9 @@ public class LevelDrawingBench
     Engine engine = null!;
     GameWindow window = null!;
     Pilot pilot = null!;
+    DrawingBenchBare? bare;
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(Frame))]
     public void Setup()
     {
         if (GameWindow.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
@@ -49,17 +51,32 @@ public class LevelDrawingBench
     void Fly() => pilot = LevelFlight.ToRoute(engine, scene).pilot;
 
     // Every iteration flies from just after the climb-out again, well before the landing.
-    [IterationSetup]
+    [IterationSetup(Target = nameof(Frame))]
     public void Rewind() => Fly();
 
     [Benchmark]
     public void Frame() => engine.Frame(FrameTime);
 
-    [GlobalCleanup]
+    [GlobalSetup(Target = nameof(BareFrame))]
+    public void OpenBare()
+    {
+        if (GameWindow.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
+        bare = new DrawingBenchBare();
+        for (int i = 0; i < 30; i++) bare.Frame();
+    }
+
+    /// <summary>The reference: one frame of the benchmark scene drawn straight through Raylib (the same for every scene).</summary>
+    [Benchmark(Baseline = true)]
+    public void BareFrame() => bare!.Frame();
+
+    [GlobalCleanup(Target = nameof(Frame))]
     public void Cleanup()
     {
         if (engine.ErrorCount > 0) throw new InvalidOperationException($"{engine.ErrorCount} errors during the benchmark");
         window.Dispose();
         engine.Dispose();
     }
+
+    [GlobalCleanup(Target = nameof(BareFrame))]
+    public void CloseBare() => bare?.Dispose();
 }

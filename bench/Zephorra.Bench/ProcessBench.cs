@@ -25,6 +25,9 @@ public static class ProcessBench
 
     internal sealed record Build(string Name, string Game, string[]? LoadTimer)
     {
+        /// <summary>Only the load timer (not an older bench's child mode) can read the sounds as the program does.</summary>
+        public bool TimesCachedLoads => LoadTimer is [_];
+
         public readonly Dictionary<string, List<double>> times = new();
 
         public void Add(string measure, double ms)
@@ -41,6 +44,7 @@ public static class ProcessBench
     const string Headless = "start to the first headless frame of Level1";
     const string Flight = "headless autopilot flight, 36000 frames";
     const string FirstLoad = "Level1 first load + frame in a fresh process";
+    const string CachedLoad = "  the same, sounds read as the program does";
     const string RepeatedLoad = "Level1 repeated load + frame";
 
     public static int Run(string[] args)
@@ -68,6 +72,8 @@ public static class ProcessBench
                         var loads = Output(timer[0], cache, timer[1..]).Split(' ');
                         b.Add(FirstLoad, double.Parse(loads[0], CultureInfo.InvariantCulture));
                         b.Add(RepeatedLoad, double.Parse(loads[1], CultureInfo.InvariantCulture));
+                        if (b.TimesCachedLoads)
+                            b.Add(CachedLoad, double.Parse(Output(timer[0], cache, "cached").Split(' ')[0], CultureInfo.InvariantCulture));
                     }
                 }
         }
@@ -85,7 +91,7 @@ public static class ProcessBench
         foreach (var (measure, goal) in new (string, string)[]
                  {
                      (Idle, ""), (Windowed, "goal ≤ 600 ms"), (Headless, ""), (Flight, ""),
-                     (FirstLoad, "goal ≤ 350 ms"), (RepeatedLoad, "goal ≤ 150 ms"),
+                     (FirstLoad, "goal ≤ 350 ms"), (CachedLoad, "goal ≤ 350 ms"), (RepeatedLoad, "goal ≤ 150 ms"),
                  })
         {
             if (measure == Windowed && !window)
@@ -97,7 +103,7 @@ public static class ProcessBench
             string line = $"  {measure,-48}{string.Join("", cells)}";
             if (current.Median(measure) is { } mine)
             {
-                if (measure != Idle && measure != FirstLoad && measure != RepeatedLoad) line += $"  {mine / idle,5:0.0}× idle";
+                if (measure is Windowed or Headless or Flight) line += $"  {mine / idle,5:0.0}× idle";
                 if (builds.Count > 1 && builds[0].Median(measure) is { } theirs) line += $"  {mine / theirs,5:0.00}× base";
             }
             if (goal.Length > 0) line += $"  ({goal})";

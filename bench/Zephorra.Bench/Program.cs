@@ -16,6 +16,12 @@ public static class Program
         if (args.Length > 0 && args[0] == "allocations") return FrameAllocations.Run(args);
         if (args.Length > 0 && args[0] == "hud") return HudBench.Run(args);
         if (args.Length > 0 && args[0] == "levels") return LevelDrawingProbe.Run(args);
+        if (args.Length > 1 && args[0] == "drawing")
+        {
+            var (median, p95) = DrawingBenchProbe.Run(args[1], args.Length > 2 ? int.Parse(args[2]) : 300, args.Length > 3 ? args[3] : null);
+            Console.WriteLine($"{args[1]}: median {median:0.00} ms, 95th percentile {p95:0.00} ms");
+            return 0;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

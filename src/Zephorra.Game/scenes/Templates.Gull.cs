@@ -20,6 +20,11 @@ public static partial class Templates
     /// <summary>A gull's wing beat.</summary>
     public const string GullFlapClip = "gull_flap";
 
+    // Every gull shares one body and one pair of wings, one unit long and scaled to its size, so a flock draws instanced.
+    static readonly Lazy<Mesh> UnitGullBody = new(() => RouteModels.GullBody(1f));
+    static readonly Lazy<Mesh> UnitGullWingL = new(() => RouteModels.GullWing(1f, -1f));
+    static readonly Lazy<Mesh> UnitGullWingR = new(() => RouteModels.GullWing(1f, 1f));
+
     /// <summary>
     /// A gull (beak along +z) under <paramref name="parent"/>: its body and two wings that beat for as long as it
     /// is shown, one beat every <paramref name="beatSeconds"/>. No collider: it flies through nothing.
@@ -27,9 +32,10 @@ public static partial class Templates
     public static GameObject Gull(string name, float length, float beatSeconds, Material material, Transform parent)
     {
         var gull = SceneKit.Add(name, parent: parent);
-        Model("Body", RouteModels.GullBody(length), material, gull.transform);
+        Model("Body", UnitGullBody.Value, material, gull.transform).Scaled(length);
         foreach (float side in ModelKit.Sides)
-            Model(side < 0 ? "WingL" : "WingR", RouteModels.GullWing(length, side), material, gull.transform).At(side * length * 0.08f, length * 0.06f, 0.02f);
+            Model(side < 0 ? "WingL" : "WingR", side < 0 ? UnitGullWingL.Value : UnitGullWingR.Value, material, gull.transform)
+                .At(side * length * 0.08f, length * 0.06f, 0.02f).Scaled(length);
         var flap = AnimationClip.Build(GullFlapClip, beatSeconds).Wrap(WrapMode.Loop).Smooth()
             .Rotation("WingL", (0f, new Vector3(0, 0, -28f)), (beatSeconds * 0.5f, new Vector3(0, 0, 24f)), (beatSeconds, new Vector3(0, 0, -28f)))
             .Rotation("WingR", (0f, new Vector3(0, 0, 28f)), (beatSeconds * 0.5f, new Vector3(0, 0, -24f)), (beatSeconds, new Vector3(0, 0, 28f)));

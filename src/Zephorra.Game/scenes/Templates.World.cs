@@ -37,14 +37,15 @@ public static partial class Templates
     /// The terrain of <paramref name="grid"/> as chunks of 32 × 32 cells under a root tagged "Environment",
     /// vertex-coloured by height and slope through <paramref name="colors"/> with a soft patchy
     /// <paramref name="tint"/> (about 0.9..1.1 at (x, z)), and one solid mesh collider for the whole ground.
-    /// A chunk farther than <see cref="TerrainBuilder.DefaultLodDistance"/> draws from every second sample.
+    /// A chunk whose middle is more than one and a quarter chunk widths away draws from every second sample:
+    /// its nearest cells are then some 300 m off, where fog and distance hide the coarser shape.
     /// </summary>
     public static GameObject Terrain(HeightGrid grid, TerrainColoring colors, Func<float, float, float> tint, Material material, Transform? parent = null)
     {
         var root = SceneKit.Add("Terrain", tag: EnvironmentTag, parent: parent);
         var meshes = TerrainBuilder.BuildChunkMeshes(grid, colors);
         var coarse = TerrainBuilder.BuildChunkMeshes(grid, colors, TerrainBuilder.DefaultChunkQuads, 2);
-        float coarseFrom = TerrainBuilder.DefaultLodDistance(grid, TerrainBuilder.DefaultChunkQuads);
+        float coarseFrom = 1.25f * TerrainBuilder.DefaultChunkQuads * grid.cellSize;
         int perSide = TerrainBuilder.ChunksPerSide(grid, TerrainBuilder.DefaultChunkQuads);
         var vertices = new List<Vector3>();
         var indices = new List<int>();

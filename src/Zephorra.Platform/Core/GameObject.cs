@@ -15,7 +15,20 @@ public sealed class GameObject : EngineObject
     internal readonly Engine engine;
 
     public string tag { get; set; } = "Untagged";
-    public int layer { get; set; }
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            if (layerValue == value) return;
+            layerValue = value;
+            layerChanges++;
+        }
+    }
+
+    int layerValue;
+    /// <summary>Counts layer changes of any object: remembered ray casts, which filter by layer, are then cast again.</summary>
+    internal static long layerChanges;
     public Transform transform { get; }
 
     public override string name { get => objectName; set => objectName = value ?? ""; }

@@ -35,6 +35,10 @@ public sealed class Transform : Component
     byte known;
     bool knownBelow;     // some transform below holds a remembered pose
     bool unremembered;   // taken out of its hierarchy (destroyed): its parent no longer tells it of changes
+    /// <summary>Merged into static scenery: a change of its world pose counts in <see cref="watchedChanges"/>.</summary>
+    internal bool watched;
+    /// <summary>Counts world-pose changes of watched transforms, so the static batches look at their sources only after one.</summary>
+    internal static long watchedChanges;
     Vector3 worldPosition, worldScale;
     Quaternion worldRotation;
     Matrix4x4 worldMatrix;
@@ -49,6 +53,9 @@ public sealed class Transform : Component
 
     void ForgetWorldPose()
     {
+        // A watched transform keeps a remembered pose from one look of its batch to the next, so any change
+        // above it comes down to here.
+        if (watched) watchedChanges++;
         known = 0;
         if (!knownBelow) return;
         knownBelow = false;

@@ -42,6 +42,7 @@ public sealed class PhysicsWorld : EngineModule
     // A body or shape came, went or was changed by the game since the last step. The library applies a
     // wake-up only in a step, so such a step is never skipped.
     bool worldChanged = true;
+    long queryVersion;   // changes with anything a ray could meet differently (see RayQuery)
 
     public PhysicsWorld()
     {
@@ -62,7 +63,7 @@ public sealed class PhysicsWorld : EngineModule
     void AttachBuiltScene(Scenes.Scene _)
     {
         SyncTransforms();
-        worldChanged = true;
+        Changed();
     }
 
     /// <summary>Fixed steps run so far.</summary>
@@ -85,14 +86,18 @@ public sealed class PhysicsWorld : EngineModule
         int sub = Math.Max(1, substeps);
         if (physics.SubstepCount != sub) physics.SubstepCount = sub;
         SyncStructure();
-        if (SyncPoses()) worldChanged = true;
+        if (SyncPoses()) Changed();
         SyncStructure();
         for (int i = 0; i < bodies.Count; i++) bodies[i].PrepareStep(dt, teleportDistance);
         MakeMeshesSolidNearBodies(dt);
         triggers.BeginStep();
         // With every body asleep, every proxy at rest and nothing the game moved, a step of the library
         // changes nothing, yet it would still scan its whole pair table.
-        if (worldChanged || AnyAwake()) physics.Step(dt, false);
+        if (worldChanged || AnyAwake())
+        {
+            physics.Step(dt, false);
+            queryVersion++;
+        }
         worldChanged = false;
         for (int i = 0; i < bodies.Count; i++) bodies[i].FinishStep();
         StepCount++;
@@ -109,14 +114,14 @@ public sealed class PhysicsWorld : EngineModule
         int layerMask = Physics.AllLayers, QueryTriggerInteraction query = QueryTriggerInteraction.UseGlobal)
     {
         SyncStructure();
-        return rays.Cast(origin, direction, maxDistance, layerMask, query, out hit);
+        return rays.Cast(origin, direction, maxDistance, layerMask, query, queryVersion + GameObject.layerChanges, out hit);
     }
 
     /// <summary>Brings static colliders the game moved, and shapes that changed, into the world now instead of at the next step.</summary>
     public void SyncTransforms()
     {
         SyncStructure();
-        SyncPoses();
+        if (SyncPoses()) Changed();
         SyncStructure();
     }
 
@@ -134,7 +139,7 @@ public sealed class PhysicsWorld : EngineModule
     internal void Remove(Collider c)
     {
         if (!c.registered) return;
-        worldChanged = true;
+        Changed();
         Detach(c);
         c.registered = false;
     }
@@ -145,7 +150,7 @@ public sealed class PhysicsWorld : EngineModule
         if (rb.id == 0) rb.id = ++nextBodyId;
         rb.CreateBody(physics, this);
         bodies.Add(rb);
-        worldChanged = true;
+        Changed();
         // Colliders already standing on this object or below now belong to it.
         foreach (var c in rb.GetComponentsInChildren<Collider>(true))
             if (c.registered) MarkDirty(c);
@@ -162,14 +167,14 @@ public sealed class PhysicsWorld : EngineModule
         }
         rb.DestroyBody(physics);
         bodies.Remove(rb);
-        worldChanged = true;
+        Changed();
     }
 
     internal void MarkDirty(Collider c)
     {
         if (!c.registered || c.dirtyQueued) return;
         c.dirtyQueued = true;
-        worldChanged = true;
+        Changed();
         dirty.Add(c);
     }
 
@@ -328,7 +333,13 @@ public sealed class PhysicsWorld : EngineModule
     bool AnyAwake() => physics.RigidBodies.ActiveCount > 0 || physics.DynamicTree.Proxies.ActiveCount > 0;
 
     /// <summary>The game changed a body (its motion, mass, pose or sleep): the next step goes to the library even if all sleep.</summary>
-    internal void NoteChange() => worldChanged = true;
+    internal void NoteChange() => Changed();
+
+    void Changed()
+    {
+        worldChanged = true;
+        queryVersion++;
+    }
 
     /// <summary>Places what the game moved; true when anything was.</summary>
     bool SyncPoses()

@@ -24,14 +24,58 @@ internal sealed class RayQuery
         post = AcceptResult;
     }
 
-    public bool Cast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction query, out RaycastHit hit)
+    /// <summary>A ray cast as it was answered, good while the world's <c>version</c> stays the same.</summary>
+    struct Answer
+    {
+        public long version;
+        public Vector3 origin, direction;
+        public float maxDistance;
+        public int mask;
+        public bool hitTriggers, hitSomething;
+        public RaycastHit hit;
+    }
+
+    // The same few rays (an aircraft's shadow, its water probe) are cast every frame, and while nothing in
+    // the world moves (a level won, everything asleep) their answers stay the same.
+    readonly Answer[] answers = new Answer[4];
+    int nextAnswer;
+
+    /// <summary>
+    /// Casts a ray. <paramref name="version"/> must change whenever anything a ray could meet does (a body
+    /// or collider comes, goes or moves, a step runs, a layer changes): an answer of the same version and
+    /// the same ray is given again without casting.
+    /// </summary>
+    public bool Cast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction query, long version, out RaycastHit hit)
+    {
+        bool triggers = query == QueryTriggerInteraction.Collide || query == QueryTriggerInteraction.UseGlobal && settings.queriesHitTriggers;
+        for (int i = 0; i < answers.Length; i++)
+        {
+            ref var a = ref answers[i];
+            if (a.version == version && a.origin == origin && a.direction == direction && a.maxDistance == maxDistance && a.mask == layerMask
+                && a.hitTriggers == triggers && version != 0)
+            {
+                hit = a.hit;
+                return a.hitSomething;
+            }
+        }
+        bool found = CastNow(origin, direction, maxDistance, layerMask, triggers, out hit);
+        answers[nextAnswer] = new Answer
+        {
+            version = version, origin = origin, direction = direction, maxDistance = maxDistance, mask = layerMask,
+            hitTriggers = triggers, hitSomething = found, hit = hit,
+        };
+        nextAnswer = (nextAnswer + 1) % answers.Length;
+        return found;
+    }
+
+    bool CastNow(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool triggers, out RaycastHit hit)
     {
         hit = default;
         float length = direction.Length();
         if (!(length > 0f) || !float.IsFinite(length) || !(maxDistance > 0f) || !JitterMath.IsFinite(origin)) return false;
         var dir = direction / length;
         mask = layerMask;
-        hitTriggers = query == QueryTriggerInteraction.Collide || query == QueryTriggerInteraction.UseGlobal && settings.queriesHitTriggers;
+        hitTriggers = triggers;
         if (!CastOnce(origin, dir, maxDistance, out var proxy, out var normal, out float lambda))
         {
             // A ray exactly along an edge shared by two triangles hits neither: try again a hair aside.

@@ -21,6 +21,9 @@ public sealed class Camera : Behaviour
 {
     internal int registryIndex = -1;
     internal int order;   // registration order, breaks depth ties
+    // The view the renderers were last culled against, and its number: while it stays, so do their results.
+    internal System.Numerics.Matrix4x4 culledViewProjection;
+    internal long cullView;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView = 60f;
@@ -127,5 +130,9 @@ public sealed class Camera : Behaviour
 
     protected internal override void OnEngineEnable() => gameObject.engine.Module<RenderModule>().Add(this);
     protected internal override void OnEngineDisable() => gameObject.engine.Module<RenderModule>().Remove(this);
-    protected internal override void OnCloned() => registryIndex = -1;
+    protected internal override void OnCloned()
+    {
+        registryIndex = -1;
+        cullView = 0;
+    }
 }

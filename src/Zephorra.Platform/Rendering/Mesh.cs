@@ -103,7 +103,11 @@ public sealed class Mesh
     }
 
     /// <summary>Tells the backends the arrays were changed in place.</summary>
-    public void MarkModified() => version++;
+    public void MarkModified()
+    {
+        version++;
+        Renderer.changes++;
+    }
 
     public void RecalculateBounds()
     {

@@ -12,7 +12,7 @@ public sealed class MeshFilter : Component
     public Mesh? sharedMesh
     {
         get => shared;
-        set { shared = value; owned = false; }
+        set { shared = value; owned = false; Renderer.changes++; }
     }
 
     /// <summary>This object's own mesh: the first read copies a shared mesh so edits stay here.</summary>
@@ -20,13 +20,15 @@ public sealed class MeshFilter : Component
     {
         get
         {
-            if (shared is not null && !owned) { shared = MeshCopy.Of(shared); owned = true; }
+            if (shared is not null && !owned) { shared = MeshCopy.Of(shared); owned = true; Renderer.changes++; }
             return shared;
         }
-        set { shared = value; owned = value is not null; }
+        set { shared = value; owned = value is not null; Renderer.changes++; }
     }
 
     protected internal override void OnCloned() => owned = false;
+
+    protected internal override void OnEngineDestroy() => Renderer.changes++;
 }
 
 static class MeshCopy

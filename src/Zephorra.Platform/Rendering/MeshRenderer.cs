@@ -21,6 +21,7 @@ public sealed class MeshRenderer : Renderer
         set
         {
             staticFlag = value;
+            changes++;
             if (value && registryIndex >= 0 && batch is null) gameObject.engine.Module<RenderModule>().QueueStatic(this);
         }
     }
@@ -52,6 +53,11 @@ public sealed class MeshRenderer : Renderer
     long boxSignature;
     Mesh? boxMesh;
     Bounds boxMeshBounds;
+    /// <summary>Counts new world boxes, for the cull results kept with them.</summary>
+    internal long boxVersion;
+    // The last cull: against which camera view, with which box, and whether it was in view.
+    internal long culledView, culledBox;
+    internal bool culledInside;
 
     /// <summary>
     /// The mesh, world matrix and world box the cameras of one render step draw it with, worked out by the
@@ -75,6 +81,7 @@ public sealed class MeshRenderer : Renderer
                     boxSignature = signature;
                     boxMesh = poseMesh;
                     boxMeshBounds = meshBounds;
+                    boxVersion++;
                 }
             }
         }
@@ -109,5 +116,6 @@ public sealed class MeshRenderer : Renderer
         batch = null;
         poseStamp = -1;
         boxMesh = null;
+        culledView = 0;
     }
 }

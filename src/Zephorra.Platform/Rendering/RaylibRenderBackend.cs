@@ -262,7 +262,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         var offset = m.GetTextureOffset(m.mainTextureProperty);
         var scale = m.GetTextureScale(m.mainTextureProperty);
         RL.Raylib.SetShaderValue(s.shader, s.uvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), RL.ShaderUniformDataType.Vec4);
-        RL.Raylib.SetShaderValue(s.shader, s.surface, new Vector2(m.unlit ? 1f : 0f, m.transparent ? 1f : 0f), RL.ShaderUniformDataType.Vec2);
+        RL.Raylib.SetShaderValue(s.shader, s.surface, new Vector4(m.unlit ? 1f : 0f, m.transparent ? 1f : 0f, m.doubleSided ? 1f : 0f, 0f), RL.ShaderUniformDataType.Vec4);
         if (!m.fog || pass.fog) SetFog(s.shader, s.fogColor, s.fogParams, pass, m.fog);
         s.material.Maps[(int)RL.MaterialMapIndex.Albedo].Color = RaylibColors.Of(m.color);
         s.material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = RaylibTextures.Get(tex);
@@ -275,17 +275,44 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         if (on) RL.Rlgl.EnableBackfaceCulling(); else RL.Rlgl.DisableBackfaceCulling();
     }
 
+    /// <summary>A run of equal neighbouring solid draws (one mesh, sub-mesh and material) and how near its nearest one is.</summary>
+    struct Run
+    {
+        public int start, count;
+        public float nearestSq;
+    }
+
+    Run[] runs = new Run[64];
+    static readonly Comparison<Run> nearFirst = (a, b) => a.nearestSq.CompareTo(b.nearestSq);
+
+    /// <summary>
+    /// The solid draws run by run, nearest run first: what is drawn first hides what lies behind it, and the
+    /// rasteriser then skips shading the hidden pixels.
+    /// </summary>
     void DrawOpaque(CameraPass pass)
     {
         var draws = CollectionsMarshal.AsSpan(pass.opaque);
+        int count = 0;
         for (int i = 0; i < draws.Length;)
         {
             int run = 1;
+            float nearest = draws[i].distanceSq;
             while (i + run < draws.Length && ReferenceEquals(draws[i + run].mesh, draws[i].mesh) && draws[i + run].subMesh == draws[i].subMesh
-                   && ReferenceEquals(draws[i + run].material, draws[i].material)) run++;
-            if (run >= instancingThreshold) DrawInstanced(draws.Slice(i, run), pass);
-            else for (int k = 0; k < run; k++) DrawOne(draws[i + k], pass);
+                   && ReferenceEquals(draws[i + run].material, draws[i].material))
+            {
+                nearest = MathF.Min(nearest, draws[i + run].distanceSq);
+                run++;
+            }
+            if (count == runs.Length) Array.Resize(ref runs, runs.Length * 2);
+            runs[count++] = new Run { start = i, count = run, nearestSq = nearest };
             i += run;
+        }
+        var ordered = runs.AsSpan(0, count);
+        ordered.Sort(nearFirst);
+        foreach (var r in ordered)
+        {
+            if (r.count >= instancingThreshold) DrawInstanced(draws.Slice(r.start, r.count), pass);
+            else for (int k = 0; k < r.count; k++) DrawOne(draws[r.start + k], pass);
         }
     }
 

@@ -30,6 +30,7 @@ public sealed class RenderModule : EngineModule
     readonly CameraPass pass = new();
     int cameraOrder;
     int renderStamp;   // counts render steps: what the first camera works out for a renderer serves the others
+    long cullViews;    // numbers each new camera view that renderers are culled against
 
     SolidKey[] solidKeys = [];
     MeshDraw[] solidScratch = [];
@@ -67,6 +68,7 @@ public sealed class RenderModule : EngineModule
 
     internal void Add(Renderer r)
     {
+        Renderer.changes++;
         if (Register(renderers, r, ref r.registryIndex) && r is MeshRenderer { isStatic: true, batch: null } mr) pendingStatic.Add(mr);
     }
 
@@ -77,6 +79,7 @@ public sealed class RenderModule : EngineModule
 
     internal void Remove(Renderer r)
     {
+        Renderer.changes++;
         if (!SwapRemove(renderers, r, r.registryIndex, (x, i) => x.registryIndex = i)) return;
         r.registryIndex = -1;
         r.isVisible = false;
@@ -239,6 +242,12 @@ public sealed class RenderModule : EngineModule
         pass.viewProjection = pass.view * pass.projection;
         FillLighting();
         var frustum = Frustum.FromViewProjection(pass.viewProjection);
+        if (camera.cullView == 0 || camera.culledViewProjection != pass.viewProjection)
+        {
+            camera.culledViewProjection = pass.viewProjection;
+            camera.cullView = ++cullViews;
+        }
+        long view = camera.cullView;
         var right = Vector3.Transform(Vectors.right, rotation);
         var up = Vector3.Transform(Vectors.up, rotation);
         int mask = camera.cullingMask;
@@ -247,11 +256,19 @@ public sealed class RenderModule : EngineModule
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.enabled || (mask & (1 << (r.gameObject.layer & 31))) == 0) continue;
+            // Merged static scenery is drawn through its batch below.
+            if (!r.enabled || r is MeshRenderer { batch: not null } || (mask & (1 << (r.gameObject.layer & 31))) == 0) continue;
             if (r is MeshRenderer mr)
             {
-                if (mr.batch is not null || !mr.DrawPose(renderStamp, out var mesh, out var world, out var box)) continue;
-                if (!frustum.Intersects(box)) { pass.culledRenderers++; continue; }
+                if (!mr.DrawPose(renderStamp, out var mesh, out var world, out var box)) continue;
+                // The same view and the same box give the same answer as last time.
+                if (mr.culledView != view || mr.culledBox != mr.boxVersion)
+                {
+                    mr.culledInside = frustum.Intersects(box);
+                    mr.culledView = view;
+                    mr.culledBox = mr.boxVersion;
+                }
+                if (!mr.culledInside) { pass.culledRenderers++; continue; }
                 pass.visibleRenderers++;
                 mr.isVisible = true;
                 float d = Vector3.DistanceSquared(box.center, position);
@@ -279,7 +296,12 @@ public sealed class RenderModule : EngineModule
         {
             var b = batches[i];
             if (b.sources.Count == 0 || (mask & (1 << (b.sources[0].gameObject.layer & 31))) == 0) continue;
-            if (!frustum.Intersects(b.bounds)) { pass.culledRenderers += b.sources.Count; continue; }
+            if (b.culledView != view)
+            {
+                b.culledInside = frustum.Intersects(b.bounds);
+                b.culledView = view;
+            }
+            if (!b.culledInside) { pass.culledRenderers += b.sources.Count; continue; }
             pass.visibleRenderers += b.sources.Count;
             foreach (var s in b.sources) s.isVisible = true;
             if (b.material.transparent) pass.transparentCount++; else pass.opaqueCount++;

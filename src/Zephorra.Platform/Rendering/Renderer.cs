@@ -21,8 +21,22 @@ public abstract class Renderer : Component
         owned = [false];
     }
 
+    /// <summary>Counts changes of any renderer's drawing (on or off, material, mesh, static, registered), so the static batches look at their sources only after one.</summary>
+    internal static long changes;
+
+    bool enabledFlag = true;
+
     /// <summary>Whether the renderer is drawn.</summary>
-    public bool enabled { get; set; } = true;
+    public bool enabled
+    {
+        get => enabledFlag;
+        set
+        {
+            if (enabledFlag == value) return;
+            enabledFlag = value;
+            changes++;
+        }
+    }
     /// <summary>True when some camera drew it in the last frame.</summary>
     public bool isVisible { get; internal set; }
     /// <summary>Draw order among see-through things at the same distance (higher on top).</summary>
@@ -31,14 +45,14 @@ public abstract class Renderer : Component
     public Material sharedMaterial
     {
         get => shared[0];
-        set { shared[0] = value ?? throw new ArgumentNullException(nameof(value)); owned[0] = false; }
+        set { shared[0] = value ?? throw new ArgumentNullException(nameof(value)); owned[0] = false; changes++; }
     }
 
     public Material material
     {
         get
         {
-            if (!owned[0]) { shared[0] = new Material(shared[0]) { name = shared[0].name + " (Instance)" }; owned[0] = true; }
+            if (!owned[0]) { shared[0] = new Material(shared[0]) { name = shared[0].name + " (Instance)" }; owned[0] = true; changes++; }
             return shared[0];
         }
         set => sharedMaterial = value;
@@ -52,6 +66,7 @@ public abstract class Renderer : Component
             if (value is null || value.Length == 0) throw new ArgumentException("a renderer needs at least one material", nameof(value));
             shared = (Material[])value.Clone();
             owned = new bool[shared.Length];
+            changes++;
         }
     }
 
@@ -60,7 +75,7 @@ public abstract class Renderer : Component
         get
         {
             for (int i = 0; i < shared.Length; i++)
-                if (!owned[i]) { shared[i] = new Material(shared[i]) { name = shared[i].name + " (Instance)" }; owned[i] = true; }
+                if (!owned[i]) { shared[i] = new Material(shared[i]) { name = shared[i].name + " (Instance)" }; owned[i] = true; changes++; }
             return (Material[])shared.Clone();
         }
         set => sharedMaterials = value;

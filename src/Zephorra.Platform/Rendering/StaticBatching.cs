@@ -42,6 +42,11 @@ internal sealed class StaticBatch
     public Mesh merged = new("Static batch");
     public Bounds bounds;
     bool dirty = true;
+    // The change counts when the sources were last looked at: while neither moved, none can have changed.
+    long seenRendererChanges = -1, seenPoseChanges = -1;
+    // The last cull of the merged box: against which camera view, and whether it was in view.
+    internal long culledView;
+    internal bool culledInside;
 
     public StaticBatch(Material material) => this.material = material;
 
@@ -53,12 +58,16 @@ internal sealed class StaticBatch
         meshes.Add(mesh);
         versions.Add(mesh.version);
         signatures.Add(PoseSignature.Of(renderer.transform));
+        renderer.transform.watched = true;
         dirty = true;
     }
 
     /// <summary>Drops sources that stopped being static scenery; rebuilds the mesh when anything changed.</summary>
     public void Refresh()
     {
+        if (!dirty && seenRendererChanges == Renderer.changes && seenPoseChanges == Transform.watchedChanges) return;
+        seenRendererChanges = Renderer.changes;
+        seenPoseChanges = Transform.watchedChanges;
         for (int i = sources.Count - 1; i >= 0; i--)
         {
             var s = sources[i];
@@ -76,6 +85,7 @@ internal sealed class StaticBatch
         for (int i = 0; i < sources.Count; i++) builder.Merge(meshes[i], poses[i]);
         merged = builder.ToMesh($"Static batch ({material.name})");
         bounds = merged.bounds;
+        culledView = 0;
     }
 
     /// <summary>Whether source <paramref name="i"/> is still where it was merged (a transform written with the same pose is).</summary>

@@ -81,58 +81,70 @@ public static class TerrainBuilder
         var xs = Samples(qi, step);
         var zs = Samples(qj, step);
         int w = xs.Length, h = zs.Length;
-        var vertices = new List<Vector3>(w * h);
-        var normals = new List<Vector3>(w * h);
-        var colors = new List<Color>(w * h);
-        var uv = new List<Vector2>(w * h);
+        int skirtSegments = step > 1 ? 2 * (w - 1) + 2 * (h - 1) : 0;
+        int vertexCount = w * h + 2 * skirtSegments;
+        // Arrays of the final size filled in place: growing lists of vectors was most of the cost of a level's first load here.
+        var vertices = new Vector3[vertexCount];
+        var normals = new Vector3[vertexCount];
+        var colors = new Color[vertexCount];
+        var uv = new Vector2[vertexCount];
+        var triangles = new int[((w - 1) * (h - 1) + skirtSegments) * 6];
+        int nv = 0, nt = 0;
         float inv = 1f / (grid.resolution - 1);
         void Vertex(int gi, int gj, float drop)
         {
             var p = grid.Point(gi, gj);
             var n = grid.Normal(gi, gj);
-            vertices.Add(p - new Vector3(0, drop, 0));
-            normals.Add(n);
-            colors.Add(coloring.Evaluate(p.Y, MathF.Acos(Math.Clamp(n.Y, -1f, 1f)) * Mathf.Rad2Deg));
-            uv.Add(new Vector2(gi * inv, gj * inv));
+            vertices[nv] = p - new Vector3(0, drop, 0);
+            normals[nv] = n;
+            colors[nv] = coloring.Evaluate(p.Y, MathF.Acos(Math.Clamp(n.Y, -1f, 1f)) * Mathf.Rad2Deg);
+            uv[nv] = new Vector2(gi * inv, gj * inv);
+            nv++;
+        }
+        void Quad(int a, int b, int c, int d, int e, int f)
+        {
+            triangles[nt] = a; triangles[nt + 1] = b; triangles[nt + 2] = c;
+            triangles[nt + 3] = d; triangles[nt + 4] = e; triangles[nt + 5] = f;
+            nt += 6;
         }
         for (int j = 0; j < h; j++)
             for (int i = 0; i < w; i++) Vertex(i0 + xs[i], j0 + zs[j], 0f);
-        var triangles = new List<int>((w - 1) * (h - 1) * 6);
         for (int j = 0; j < h - 1; j++)
             for (int i = 0; i < w - 1; i++)
             {
                 int v00 = j * w + i, v10 = v00 + 1, v01 = v00 + w, v11 = v01 + 1;
                 // Clockwise seen from above, split along the v00–v11 diagonal (as HeightGrid.GetHeight assumes).
-                triangles.AddRange([v00, v01, v11, v00, v11, v10]);
+                Quad(v00, v01, v11, v00, v11, v10);
             }
         if (step > 1)
         {
             float drop = 2f * step * grid.cellSize;
             // Edge rings (corner order, clockwise seen from above) with the outward direction of each side.
-            Skirt(Enumerable.Range(0, w).Select(i => (i, 0)), new Vector3(0, 0, -1));
-            Skirt(Enumerable.Range(0, h).Select(j => (w - 1, j)), new Vector3(1, 0, 0));
-            Skirt(Enumerable.Range(0, w).Reverse().Select(i => (i, h - 1)), new Vector3(0, 0, 1));
-            Skirt(Enumerable.Range(0, h).Reverse().Select(j => (0, j)), new Vector3(-1, 0, 0));
+            Skirt(0, 0, 1, 0, w, new Vector3(0, 0, -1));
+            Skirt(w - 1, 0, 0, 1, h, new Vector3(1, 0, 0));
+            Skirt(w - 1, h - 1, -1, 0, w, new Vector3(0, 0, 1));
+            Skirt(0, h - 1, 0, -1, h, new Vector3(-1, 0, 0));
 
-            void Skirt(IEnumerable<(int i, int j)> edge, Vector3 outward)
+            // The edge of points (si + k·di, sj + k·dj) for k below count.
+            void Skirt(int si, int sj, int di, int dj, int count, Vector3 outward)
             {
-                var points = edge.ToArray();
-                for (int k = 0; k + 1 < points.Length; k++)
+                for (int k = 0; k + 1 < count; k++)
                 {
-                    int a = points[k].j * w + points[k].i, b = points[k + 1].j * w + points[k + 1].i;
-                    int lowA = vertices.Count;
-                    Vertex(i0 + xs[points[k].i], j0 + zs[points[k].j], drop);
-                    Vertex(i0 + xs[points[k + 1].i], j0 + zs[points[k + 1].j], drop);
+                    int ai = si + k * di, aj = sj + k * dj, bi = ai + di, bj = aj + dj;
+                    int a = aj * w + ai, b = bj * w + bi;
+                    int lowA = nv;
+                    Vertex(i0 + xs[ai], j0 + zs[aj], drop);
+                    Vertex(i0 + xs[bi], j0 + zs[bj], drop);
                     int lowB = lowA + 1;
                     // Keep the skirt's front outward whichever way the edge runs.
                     var n = Vector3.Cross(vertices[b] - vertices[a], vertices[lowB] - vertices[a]);
-                    if (Vector3.Dot(n, outward) >= 0f) triangles.AddRange([a, b, lowB, a, lowB, lowA]);
-                    else triangles.AddRange([a, lowB, b, a, lowA, lowB]);
+                    if (Vector3.Dot(n, outward) >= 0f) Quad(a, b, lowB, a, lowB, lowA);
+                    else Quad(a, lowB, b, a, lowA, lowB);
                 }
             }
         }
-        var mesh = new Mesh(name) { vertices = vertices.ToArray(), normals = normals.ToArray(), colors = colors.ToArray(), uv = uv.ToArray() };
-        mesh.triangles = triangles.ToArray();
+        var mesh = new Mesh(name) { vertices = vertices, normals = normals, colors = colors, uv = uv };
+        mesh.triangles = triangles;
         return mesh;
     }
 }

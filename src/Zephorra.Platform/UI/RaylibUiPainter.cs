@@ -22,9 +22,12 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     readonly RaylibFontFace? font;
     readonly Stack<Rect> clips = new();
     readonly Vector2[] cover = new Vector2[ShapeGeometry.MaxCoverPoints];
+    readonly Vector2[] bandOuter = new Vector2[ShapeGeometry.MaxBandSegments + 1];
+    readonly Vector2[] bandInner = new Vector2[ShapeGeometry.MaxBandSegments + 1];
     RL.Shader? shader;
     bool loaded;
-    uint whiteTexture;
+    float numbersLength;
+    Vector2 squeeze = Vector2.One;
 
     /// <summary>Draws with the font at <paramref name="fontPath"/> (the game's font next to the program by default).</summary>
     public RaylibUiPainter(string? fontPath = null)
@@ -42,7 +45,6 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         loaded = true;
         shader = RaylibUiShader.Load();
         if (shader is null) Core.Debug.LogError("the canvas shader did not compile: round shapes show as their boxes");
-        whiteTexture = RL.Rlgl.GetTextureIdDefault();
 
     }
 
@@ -69,8 +71,9 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     public void FillRect(in UiQuad quad, Color color)
     {
         RL.Rlgl.CheckRenderBatchLimit(4);
-        Plain(whiteTexture, color);
+        Solid(color);
         Quad(quad, new Rect(0, 0, 0, 0));
+        Numbers(Vector3.Zero);
     }
 
     public void FillRoundedRect(in UiQuad quad, float radius, Color color)
@@ -82,19 +85,29 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     public void FillEllipse(in UiQuad quad, float startAngle, float sweepAngle, Color color)
     {
         var half = quad.rect.size * 0.5f;
-        // A filled ellipse is a ring as wide as the ellipse itself.
-        Shape(quad, half, -(MathF.Max(half.X, half.Y) + EdgeRoom), startAngle, sweepAngle, color);
+        // A filled ellipse is a ring as wide as the ellipse itself; a whole one is covered by a polygon
+        // round it rather than its box, which leaves the box's corners out.
+        float outline = -(MathF.Min(half.X, half.Y) + EdgeRoom);
+        if (MathF.Abs(sweepAngle) >= 360f) Band(quad, half, Vector2.Zero, outline, 0f, 360f, color);
+        else Shape(quad, half, outline, startAngle, sweepAngle, color);
     }
 
-    public void FillRing(in UiQuad quad, float thickness, float startAngle, float sweepAngle, Color color) =>
-        Shape(quad, quad.rect.size * 0.5f, -MathF.Max(0f, thickness), startAngle, sweepAngle, color);
+    /// <summary>A ring with a hole is covered by a band round it, so the hole costs no pixels.</summary>
+    public void FillRing(in UiQuad quad, float thickness, float startAngle, float sweepAngle, Color color)
+    {
+        var half = quad.rect.size * 0.5f;
+        thickness = MathF.Max(0f, thickness);
+        var inner = half - new Vector2(thickness);
+        if (inner.X > EdgeRoom && inner.Y > EdgeRoom) Band(quad, half, inner, -thickness, startAngle, sweepAngle, color);
+        else Shape(quad, half, -thickness, startAngle, sweepAngle, color);
+    }
 
     /// <summary>Polygons (arrows, icons) keep hard edges: their pieces meet edge to edge.</summary>
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
     {
         if (points.Length < 3) return;
         RL.Rlgl.CheckRenderBatchLimit(4 * (points.Length - 2));
-        Plain(whiteTexture, color);
+        Solid(color);
         RL.Rlgl.Begin((int)RL.DrawMode.Quads);
         for (int i = 1; i < points.Length - 1; i++)
         {
@@ -104,6 +117,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
             Vertex(points[i + 1], Vector2.Zero);
         }
         RL.Rlgl.End();
+        Numbers(Vector3.Zero);
     }
 
     public void DrawTexture(Texture2D texture, in UiQuad quad, Rect uv, Color color)
@@ -121,7 +135,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         float boxSize = sized.lineBox * scale;
         int boldOffset = Math.Max(1, (int)MathF.Round(pixelSize / 24f));
         float x = MathF.Round(topLeft.X), y = MathF.Round(topLeft.Y);
-        RL.Rlgl.Normal3f(0f, 0f, 0f);
+        Numbers(Vector3.Zero);
         for (int i = start, end = start + length; i < end;)
         {
             int cp = TextLayout.Read(text, i, out int len);
@@ -160,12 +174,31 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     }
 
     /// <summary>Following vertices are plain ones of that texture and colour.</summary>
-    static void Plain(uint texture, Color color)
+    void Plain(uint texture, Color color)
     {
         RL.Rlgl.SetTexture(texture);
+        Tint(color);
+        Numbers(Vector3.Zero);
+    }
+
+    /// <summary>Following vertices fill with the colour, hard-edged, whatever texture is bound.</summary>
+    void Solid(Color color)
+    {
+        Tint(color);
+        Numbers(new Vector3(1f, 1f, RaylibUiShader.Solid));
+    }
+
+    static void Tint(Color color)
+    {
         var c = RaylibColors.Of(color);
         RL.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        RL.Rlgl.Normal3f(0f, 0f, 0f);
+    }
+
+    /// <summary>The shader's shape numbers for the following vertices: the direction in the normal, the length in the depth.</summary>
+    void Numbers(Vector3 numbers)
+    {
+        RL.Rlgl.Normal3f(numbers.X, numbers.Y, numbers.Z);
+        numbersLength = numbers.Length();
     }
 
     /// <summary>The quad, <paramref name="uv"/> spread over it (v from the top). Everything is drawn in quads, as the
@@ -192,15 +225,11 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         if (half.X <= 0f || half.Y <= 0f || sweepAngle == 0f) return;
         int n = ShapeGeometry.Cover(half, EdgeRoom, startAngle, sweepAngle, cover);
         RL.Rlgl.CheckRenderBatchLimit(n == 4 ? 4 : 4 * (n - 2));
-        RL.Rlgl.SetTexture(whiteTexture);
-        var c = RaylibColors.Of(color);
-        RL.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        var numbers = new Vector3(half.X, half.Y, outline);
-        float length = numbers.Length();
-        RL.Rlgl.Normal3f(numbers.X, numbers.Y, numbers.Z);
+        Tint(color);
+        Outline(half, outline);
         RL.Rlgl.Begin((int)RL.DrawMode.Quads);
         if (n == 4)
-            for (int i = 0; i < 4; i++) ShapeVertex(quad.Point(half + cover[i]), cover[i], length);
+            for (int i = 0; i < 4; i++) ShapeVertex(quad.Point(half + cover[i]), cover[i]);
         else
         {
             // A wedge: each triangle of the fan is a quad with its last corner doubled.
@@ -209,27 +238,66 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
             for (int i = 2; i < n; i++)
             {
                 var next = quad.Point(half + cover[i]);
-                ShapeVertex(centre, cover[0], length);
-                ShapeVertex(previous, cover[i - 1], length);
-                ShapeVertex(next, cover[i], length);
-                ShapeVertex(next, cover[i], length);
+                ShapeVertex(centre, cover[0]);
+                ShapeVertex(previous, cover[i - 1]);
+                ShapeVertex(next, cover[i]);
+                ShapeVertex(next, cover[i]);
                 previous = next;
             }
         }
         RL.Rlgl.End();
-        RL.Rlgl.Normal3f(0f, 0f, 0f);
+        Numbers(Vector3.Zero);
     }
 
-    static void ShapeVertex(Vector2 screen, Vector2 local, float numbersLength)
+    /// <summary>
+    /// The shader's numbers for a shape of that half size: a rounded rectangle as it is; an ellipse squeezed
+    /// into the circle of its shorter half, its texture coordinates squeezed the same way.
+    /// </summary>
+    void Outline(Vector2 half, float outline)
     {
-        RL.Rlgl.TexCoord2f(local.X, local.Y);
-        RL.Rlgl.Vertex3f(screen.X, screen.Y, numbersLength);
+        if (outline >= 0f)
+        {
+            squeeze = Vector2.One;
+            Numbers(new Vector3(half.X, half.Y, outline));
+            return;
+        }
+        float radius = MathF.Min(half.X, half.Y);
+        squeeze = new Vector2(radius / half.X, radius / half.Y);
+        Numbers(new Vector3(radius, radius, outline));
     }
 
-    static void Vertex(Vector2 screen, Vector2 texCoord)
+    /// <summary>An ellipse ring (or fill) drawn over the band <see cref="ShapeGeometry.Band"/> lays round it.</summary>
+    void Band(in UiQuad quad, Vector2 half, Vector2 inner, float outline, float startAngle, float sweepAngle, Color color)
+    {
+        if (half.X <= 0f || half.Y <= 0f || sweepAngle == 0f) return;
+        int n = ShapeGeometry.Band(half, inner, EdgeRoom, startAngle, sweepAngle, bandOuter, bandInner);
+        RL.Rlgl.CheckRenderBatchLimit(4 * (n - 1));
+        Tint(color);
+        Outline(half, outline);
+        RL.Rlgl.Begin((int)RL.DrawMode.Quads);
+        var outer0 = quad.Point(half + bandOuter[0]);
+        var inner0 = quad.Point(half + bandInner[0]);
+        for (int i = 1; i < n; i++)
+        {
+            var outer1 = quad.Point(half + bandOuter[i]);
+            var inner1 = quad.Point(half + bandInner[i]);
+            ShapeVertex(outer0, bandOuter[i - 1]);
+            ShapeVertex(outer1, bandOuter[i]);
+            ShapeVertex(inner1, bandInner[i]);
+            ShapeVertex(inner0, bandInner[i - 1]);
+            outer0 = outer1;
+            inner0 = inner1;
+        }
+        RL.Rlgl.End();
+        Numbers(Vector3.Zero);
+    }
+
+    void ShapeVertex(Vector2 screen, Vector2 local) => Vertex(screen, local * squeeze);
+
+    void Vertex(Vector2 screen, Vector2 texCoord)
     {
         RL.Rlgl.TexCoord2f(texCoord.X, texCoord.Y);
-        RL.Rlgl.Vertex2f(screen.X, screen.Y);
+        RL.Rlgl.Vertex3f(screen.X, screen.Y, numbersLength);
     }
 
     /// <summary>Frees the atlases, the shader and the batch; once the window has closed they went with it.</summary>

@@ -8,7 +8,9 @@ namespace Zephorra.Platform.UI;
 /// carry the shape's numbers (the batch keeps normals at unit length, so the length rides in the depth, which
 /// a flat overlay has no use for), its texture coordinate is the pixel offset from the shape's centre, and
 /// the fragment works out how far it lies outside the outline, fading to clear over one pixel — smooth
-/// edges at any size from two triangles, with nothing cached and nothing rebuilt when a dial moves.
+/// edges at any size from two triangles, with nothing cached and nothing rebuilt when a dial moves. As shapes
+/// and plain fills never read the texture, they draw with whichever one the text before them bound, so the
+/// batch splits into separate draws only where a picture or another font size comes in.
 /// </summary>
 internal static class RaylibUiShader
 {
@@ -33,7 +35,9 @@ internal static class RaylibUiShader
         """;
 
     // fragShape: x, y the half width and height in pixels; z >= 0 a rounded rectangle's corner radius,
-    // z < 0 an ellipse ring -z pixels wide (a filled ellipse is a ring as wide as itself).
+    // z < 0 a circle ring -z pixels wide round a circle of radius x (a filled circle is a ring as wide as
+    // itself; an ellipse arrives squeezed into its circle by its texture coordinates), z at or past SOLID a
+    // hard-edged fill. Pictures and text skip the outline, shapes the texture; all outlines share one formula.
     const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -42,14 +46,7 @@ internal static class RaylibUiShader
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
-
-        float EllipseDistance(vec2 p, vec2 halfSize)
-        {
-            if (min(halfSize.x, halfSize.y) <= 0.0) return 1e6;
-            float k0 = length(p / halfSize);
-            float k1 = length(p / (halfSize * halfSize));
-            return k1 > 0.0 ? k0 * (k0 - 1.0) / k1 : -min(halfSize.x, halfSize.y);
-        }
+        const float SOLID = 1e5;
 
         void main()
         {
@@ -59,26 +56,26 @@ internal static class RaylibUiShader
                 finalColor = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
                 return;
             }
-            vec2 p = fragTexCoord;
-            float d;
-            if (fragShape.z >= 0.0)
+            if (fragShape.z >= SOLID)
             {
-                float r = fragShape.z;
-                vec2 q = abs(p) - (halfSize - vec2(r));
-                d = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
+                finalColor = fragColor * colDiffuse;
+                return;
             }
-            else
-            {
-                d = EllipseDistance(p, halfSize);
-                vec2 inner = halfSize + vec2(fragShape.z);
-                if (min(inner.x, inner.y) > 0.0) d = max(d, -EllipseDistance(p, inner));
-            }
+            bool ring = fragShape.z < 0.0;
+            float r = ring ? halfSize.x : min(fragShape.z, min(halfSize.x, halfSize.y));
+            float width = ring ? -fragShape.z : 1e6;
+            vec2 q = abs(fragTexCoord) - (halfSize - vec2(r));
+            float d = length(max(q, vec2(0.0))) + min(max(q.x, q.y), 0.0) - r;
+            d = max(d, -(d + width));
             // Solid up to the outline, then clear over one pixel outside it.
             float coverage = clamp(1.0 - d, 0.0, 1.0);
             if (coverage <= 0.0) discard;
             finalColor = vec4(fragColor.rgb, fragColor.a * coverage) * colDiffuse;
         }
         """;
+
+    /// <summary>The third shape number at or past which a shape is a plain hard-edged fill (half sizes of 1 do).</summary>
+    public const float Solid = 1e6f;
 
     /// <summary>The shader, or null when the driver refuses it.</summary>
     public static unsafe RL.Shader? Load()

@@ -56,6 +56,34 @@ internal static class ShapeGeometry
         return n;
     }
 
+    /// <summary>The most segments <see cref="Band"/> cuts a whole turn into.</summary>
+    public const int MaxBandSegments = 16;
+
+    /// <summary>
+    /// A band round an ellipse ring (or a filled ellipse, <paramref name="inner"/> zero) that leaves out its hole:
+    /// per step of the sweep an outer point, on a polygon just outside the ellipse grown by
+    /// <paramref name="margin"/>, and an inner one, on the hole shrunk by the margin (the centre for a fill).
+    /// Ellipse points go by the parametric angle clockwise from up, the ends exactly at the sweep's angles.
+    /// Returns the point count of each side.
+    /// </summary>
+    public static int Band(Vector2 half, Vector2 inner, float margin, float startAngle, float sweepAngle, Span<Vector2> outer, Span<Vector2> innerPoints)
+    {
+        float sweep = Math.Clamp(sweepAngle, -360f, 360f);
+        int segments = Math.Clamp((int)MathF.Ceiling(MathF.Abs(sweep) / (360f / MaxBandSegments)), 1, MaxBandSegments);
+        float step = sweep / segments * Mathf.Deg2Rad;
+        // Corners of a polygon whose edges touch the circle sit 1 / cos(half a step) further out.
+        var reach = (half + new Vector2(margin)) / MathF.Cos(MathF.Abs(step) * 0.5f);
+        var hole = Vector2.Max(Vector2.Zero, inner - new Vector2(margin));
+        if (inner.X <= 0f || inner.Y <= 0f) hole = Vector2.Zero;
+        for (int i = 0; i <= segments; i++)
+        {
+            var dir = ClockwiseFromUp(startAngle * Mathf.Deg2Rad + step * i);
+            outer[i] = dir * reach;
+            innerPoints[i] = dir * hole;
+        }
+        return segments + 1;
+    }
+
     /// <summary>Where the ray from the centre at that angle leaves the box.</summary>
     static Vector2 OnBox(Vector2 box, float radians)
     {

@@ -33,6 +33,55 @@ public sealed class RaycastTests
         Assert.InRange(hit.triangleIndex, 0, 64 * 64 * 2 - 1);
     }
 
+    public static TheoryData<string, float> WorldChanges => new()
+    {
+        // the change between two casts of the same ray, and the distance the second one must see
+        { "nothing", 8f },
+        { "the box moved by the game and synced", 6f },
+        { "the box moved by the game, a step later", 6f },
+        { "the box put on an ignored layer", 10f },
+        { "the box switched off", 10f },
+        { "the box destroyed", 10f },
+        { "a trigger turned solid above it", 4f },
+        { "a moving body came between", 2.5f },
+        { "everything asleep, a frame later", 8f },
+    };
+
+    [Theory]
+    [MemberData(nameof(WorldChanges))]
+    public void A_ray_cast_again_sees_whatever_changed_in_the_world_since(string change, float distance)
+    {
+        using var engine = new Engine();
+        Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var box = Box("Box", new Vector3(0, 1, 0), new Vector3(2, 2, 2));
+        var shield = Box("Shield", new Vector3(0, 5, 0), new Vector3(2, 2, 2), trigger: true);
+        if (change == "a moving body came between")
+        {
+            var ball = Box("Ball", new Vector3(-3, 7, 0), Vector3.One).Body(gravity: false);
+            ball.velocity = new Vector3(10, 0, 0);   // across the ray in 0.3 s
+        }
+        engine.Frames(2);
+        var from = new Vector3(0, 10, 0);   // straight down onto the box top at 2 m
+        const int notLayer5 = ~(1 << 5);
+        Assert.True(Physics.Raycast(from, -Vector3.UnitY, out var first, 50f, notLayer5, QueryTriggerInteraction.Ignore));
+        Assert.Equal(8f, first.distance, 3);
+
+        switch (change)
+        {
+            case "the box moved by the game and synced": box.transform.position += new Vector3(0, 2, 0); Physics.SyncTransforms(); break;
+            case "the box moved by the game, a step later": box.transform.position += new Vector3(0, 2, 0); engine.Frames(1); break;
+            case "the box put on an ignored layer": box.layer = 5; break;
+            case "the box switched off": box.GetComponent<BoxCollider>()!.enabled = false; break;
+            case "the box destroyed": EngineObject.Destroy(box); engine.Frames(1); break;
+            case "a trigger turned solid above it": shield.GetComponent<BoxCollider>()!.isTrigger = false; break;
+            case "a moving body came between": engine.Frames(13); break;
+            case "everything asleep, a frame later": engine.Frames(1); break;
+        }
+
+        Assert.True(Physics.Raycast(from, -Vector3.UnitY, out var second, 50f, notLayer5, QueryTriggerInteraction.Ignore));
+        Assert.Equal(distance, second.distance, 2);
+    }
+
     [Fact]
     public void A_ray_from_below_the_terrain_passes_through_it()
     {

@@ -71,6 +71,35 @@ public class RenderModuleTests
         Assert.Equal(drawn ? 0 : 1, backend.LastFrame[0].culledRenderers);
     }
 
+    [Theory]
+    [InlineData("the camera turns away", false)]
+    [InlineData("the camera narrows its view", false)]
+    [InlineData("the box moves behind", false)]
+    [InlineData("its mesh's box is set far away", false)]
+    [InlineData("nothing", true)]
+    public void A_renderer_seen_for_several_frames_is_culled_anew_when_it_or_the_view_changes(string change, bool seen)
+    {
+        using var engine = new Engine();
+        var backend = new HeadlessRenderBackend();
+        engine.Module<RenderModule>().Backend = backend;
+        var cam = Scenery.Camera("cam", Vector3.Zero);
+        var box = Scenery.Box("box", new Vector3(8, 0, 10), mesh: new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Color.white).ToMesh("own"));
+        for (int i = 0; i < 3; i++) engine.Frame(1 / 60f);
+        Assert.True(box.isVisible);
+
+        switch (change)
+        {
+            case "the camera turns away": cam.transform.rotation = Rotations.Euler(0, 180, 0); break;
+            case "the camera narrows its view": cam.fieldOfView = 10f; break;
+            case "the box moves behind": box.transform.position = new Vector3(8, 0, -10); break;
+            case "its mesh's box is set far away": box.GetComponent<MeshFilter>()!.sharedMesh!.bounds = new Zephorra.Platform.Dynamics.Bounds(new Vector3(0, 0, -40), Vector3.One); break;
+        }
+        engine.Frame(1 / 60f);
+
+        Assert.Equal(seen, box.isVisible);
+        Assert.Equal(seen ? 1 : 0, backend.LastFrame[0].visibleRenderers);
+    }
+
     [Fact]
     public void A_turned_camera_sees_what_it_faces()
     {
@@ -174,6 +203,60 @@ public class RenderModuleTests
         engine.Frame(1 / 60f);
         Assert.Empty(backend.Last[0].opaque);
         Assert.Equal(0, engine.Module<RenderModule>().StaticBatchCount);
+    }
+
+    public static TheoryData<string> WaysToLeaveABatch => new()
+    {
+        "switched off", "given another material", "given its own material", "given another mesh", "its mesh edited",
+        "no longer static", "its mesh filter destroyed", "its parent moved", "its grandparent turned", "destroyed",
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysToLeaveABatch))]
+    public void A_static_piece_leaves_its_batch_however_it_changes_even_frames_after_the_batch_was_last_looked_at(string change)
+    {
+        using var engine = new Engine();
+        var backend = Scenery.Capture(engine);
+        Scenery.Camera("cam", new Vector3(0, 20, -60));
+        var town = new GameObject("Town");
+        var block = new GameObject("Block", town.transform);
+        var concrete = new Material("concrete");
+        var houses = new List<MeshRenderer>();
+        for (int i = 0; i < 10; i++)
+        {
+            var house = Scenery.Box($"house{i}", new Vector3(i * 4, 0, 0), concrete);
+            house.transform.SetParent(i == 3 ? block.transform : town.transform);
+            houses.Add(house);
+        }
+        StaticBatching.Combine(town);
+        for (int i = 0; i < 5; i++) engine.Frame(1 / 60f);   // settled: nothing has changed for a while
+        Assert.Single(backend.Last[0].opaque);
+
+        var piece = houses[3];
+        switch (change)
+        {
+            case "switched off": piece.enabled = false; break;
+            case "given another material": piece.sharedMaterial = new Material("brick"); break;
+            case "given its own material": piece.material.color = Color.red; break;
+            case "given another mesh": piece.GetComponent<MeshFilter>()!.sharedMesh = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One * 2, Color.white).ToMesh("big"); break;
+            case "its mesh edited": piece.GetComponent<MeshFilter>()!.mesh!.MarkModified(); break;
+            case "no longer static": piece.isStatic = false; break;
+            case "its mesh filter destroyed": EngineObject.Destroy(piece.GetComponent<MeshFilter>()); break;
+            case "its parent moved": block.transform.position += new Vector3(0, 3, 0); break;
+            case "its grandparent turned": town.transform.Rotate(0, 10, 0); break;
+            case "destroyed": EngineObject.Destroy(piece.gameObject); break;
+        }
+        engine.Frame(1 / 60f);
+        engine.Frame(1 / 60f);
+
+        Assert.Null(piece.batch);
+        var others = houses.Where(h => h != piece).ToList();
+        if (change == "its grandparent turned") Assert.All(others, h => Assert.Null(h.batch));   // the whole town moved
+        else
+        {
+            Assert.All(others, h => Assert.NotNull(h.batch));
+            Assert.Equal(9 * Scenery.Cube.vertexCount, backend.Last[0].opaque.Max(d => d.mesh.vertexCount));
+        }
     }
 
     [Fact]

@@ -55,4 +55,53 @@ public sealed class ShapeGeometryTests
         for (int i = 1; i + 1 < cover.Length; i++)
             Assert.True(Cross(cover[i], cover[i + 1]) * MathF.Sign(sweep) >= -1e-3f, $"triangle {i} turns the wrong way");
     }
+
+    // half size, hole (zero for a fill), start, sweep
+    [Theory]
+    [InlineData(50f, 50f, 40f, 40f, 0f, 360f)]
+    [InlineData(50f, 50f, 0f, 0f, 0f, 360f)]
+    [InlineData(60f, 30f, 50f, 20f, 30f, 250f)]
+    [InlineData(50f, 50f, 44f, 44f, 90f, -100f)]
+    [InlineData(8f, 8f, 4f, 4f, 10f, 5f)]
+    public void A_band_holds_the_ring_and_its_soft_edge_and_leaves_its_hole_out(float hx, float hy, float ix, float iy, float start, float sweep)
+    {
+        var half = new Vector2(hx, hy);
+        var hole = new Vector2(ix, iy);
+        var outer = new Vector2[ShapeGeometry.MaxBandSegments + 1];
+        var inner = new Vector2[ShapeGeometry.MaxBandSegments + 1];
+        int n = ShapeGeometry.Band(half, hole, Margin, start, sweep, outer, inner);
+        Assert.InRange(n, 2, ShapeGeometry.MaxBandSegments + 1);
+
+        // Every ring point within the sweep, out to the soft edge, is inside one of the band's quads; the hole,
+        // but for a rim along its soft edge, is outside them all.
+        var grown = half + new Vector2(Margin * 0.9f);
+        var shrunk = (hole - new Vector2(Margin)) * 0.95f;
+        for (int k = 1; k < 40; k++)
+        {
+            float a = (start + sweep * k / 40f) * MathF.PI / 180f;
+            var dir = ShapeGeometry.ClockwiseFromUp(a);
+            Assert.True(InBand(dir * grown, outer, inner, n), $"the soft edge at {dir * grown} is covered");
+            Assert.True(InBand(dir * (half + hole) * 0.5f, outer, inner, n) || hole == Vector2.Zero, "the middle of the ring is covered");
+            if (shrunk.X > 0f && shrunk.Y > 0f)
+                Assert.False(InBand(dir * shrunk, outer, inner, n), $"the hole at {dir * shrunk} is left out");
+        }
+        if (hole == Vector2.Zero) Assert.True(InBand(new Vector2(0.5f, 0.5f), outer, inner, n), "a fill covers its centre");
+        // The ends lie along the sweep's first and last angles.
+        var first = ShapeGeometry.ClockwiseFromUp(start * MathF.PI / 180f);
+        Assert.True(Vector2.Dot(Vector2.Normalize(outer[0] / (half + new Vector2(Margin))), first) > 0.9999f);
+    }
+
+    static bool InBand(Vector2 p, Vector2[] outer, Vector2[] inner, int n)
+    {
+        for (int i = 0; i + 1 < n; i++)
+            if (InTriangle(p, outer[i], outer[i + 1], inner[i + 1]) || InTriangle(p, outer[i], inner[i + 1], inner[i])) return true;
+        return false;
+    }
+
+    static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    {
+        float d1 = Cross(b - a, p - a), d2 = Cross(c - b, p - b), d3 = Cross(a - c, p - c);
+        bool negative = d1 < 0 || d2 < 0 || d3 < 0, positive = d1 > 0 || d2 > 0 || d3 > 0;
+        return !(negative && positive);
+    }
 }
