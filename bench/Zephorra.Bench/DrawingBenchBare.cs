@@ -45,7 +45,7 @@ sealed class DrawingBenchBare : IDisposable
         foreach (var (shader, uv, surface) in new[] { (lit, locUv, locSurface), (litInstanced, iUv, iSurface) })
         {
             RL.Raylib.SetShaderValue(shader, uv, new Vector4(1, 1, 0, 0), RL.ShaderUniformDataType.Vec4);
-            RL.Raylib.SetShaderValue(shader, surface, Vector2.Zero, RL.ShaderUniformDataType.Vec2);
+            RL.Raylib.SetShaderValue(shader, surface, Vector4.Zero, RL.ShaderUniformDataType.Vec4);
         }
         RL.Raylib.SetShaderValue(sky, RL.Raylib.GetShaderLocation(sky, "skyTop"), Rgb(SkyTop), RL.ShaderUniformDataType.Vec3);
         RL.Raylib.SetShaderValue(sky, RL.Raylib.GetShaderLocation(sky, "skyHorizon"), Rgb(SkyHorizon), RL.ShaderUniformDataType.Vec3);

@@ -167,15 +167,18 @@ public sealed class ParticleSystem : Component
         var world = transform.localToWorldMatrix;
         // Age and move the particles; the dead are replaced by the last one.
         var gravity = new Vector3(0f, -9.81f * gravityModifier, 0f);
-        if (simulationSpace == ParticleSystemSimulationSpace.Local && Matrix4x4.Invert(world, out var inverse))
+        // Without gravity there is nothing to turn into the system's own axes.
+        if (gravityModifier != 0f && simulationSpace == ParticleSystemSimulationSpace.Local && Matrix4x4.Invert(world, out var inverse))
             gravity = Vector3.TransformNormal(gravity, inverse);
         float keep = MathF.Max(0f, 1f - drag * dt);
+        var pull = gravity * dt;
+        bool coasting = gravityModifier == 0f && keep == 1f;   // most effects: nothing changes a particle's speed
         for (int i = 0; i < count;)
         {
             ref var p = ref pool[i];
             p.age += dt;
             if (p.age >= p.lifetime) { pool[i] = pool[--count]; continue; }
-            p.velocity = (p.velocity + gravity * dt) * keep;
+            if (!coasting) p.velocity = (p.velocity + pull) * keep;
             p.position += p.velocity * dt;
             i++;
         }

@@ -262,7 +262,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         var offset = m.GetTextureOffset(m.mainTextureProperty);
         var scale = m.GetTextureScale(m.mainTextureProperty);
         RL.Raylib.SetShaderValue(s.shader, s.uvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), RL.ShaderUniformDataType.Vec4);
-        RL.Raylib.SetShaderValue(s.shader, s.surface, new Vector2(m.unlit ? 1f : 0f, m.transparent ? 1f : 0f), RL.ShaderUniformDataType.Vec2);
+        RL.Raylib.SetShaderValue(s.shader, s.surface, new Vector4(m.unlit ? 1f : 0f, m.transparent ? 1f : 0f, m.doubleSided ? 1f : 0f, 0f), RL.ShaderUniformDataType.Vec4);
         if (!m.fog || pass.fog) SetFog(s.shader, s.fogColor, s.fogParams, pass, m.fog);
         s.material.Maps[(int)RL.MaterialMapIndex.Albedo].Color = RaylibColors.Of(m.color);
         s.material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = RaylibTextures.Get(tex);

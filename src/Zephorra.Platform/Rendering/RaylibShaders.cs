@@ -16,16 +16,29 @@ static class RaylibShaders
         in vec4 vertexColor;
         """;
 
+    // The diffuse light is worked out per vertex: the meshes are faceted (one normal per face, so the light is
+    // the same over each triangle) or finely gridded ground, so per-pixel light would look the same and cost more.
     const string LitOutputs = """
         out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
+        out vec4 fragColor;         // the vertex colour, lit
         uniform vec4 uvTransform;   // xy: the material's texture scale, zw: its offset
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPos;
+        uniform vec4 surface;       // x: 1 when unlit, y: 1 when see-through (keeps its alpha), z: 1 when lit on both sides
         vec2 MaterialUv(vec2 uv)
         {
             uv = uv * uvTransform.xy + uvTransform.zw;
             return vec2(uv.x, 1.0 - uv.y);   // texture rows run top-down on the GPU
+        }
+        vec4 LitColour(vec3 world, vec3 normal)
+        {
+            vec3 n = normalize(normal);
+            if (surface.z > 0.5 && dot(n, viewPos - world) < 0.0) n = -n;   // a two-sided face is lit on the side the camera sees
+            vec3 light = surface.x > 0.5 ? vec3(1.0) : ambientColor + lightColor * max(dot(n, -lightDir), 0.0);
+            return vec4(vertexColor.rgb * light, vertexColor.a);
         }
         """;
 
@@ -39,8 +52,7 @@ static class RaylibShaders
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = MaterialUv(vertexTexCoord);
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = LitColour(fragPosition, vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -56,8 +68,7 @@ static class RaylibShaders
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = MaterialUv(vertexTexCoord);
-            fragColor = vertexColor;
-            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            fragColor = LitColour(world.xyz, mat3(instanceTransform) * vertexNormal);
             gl_Position = mvp * world;
         }
         """;
@@ -85,21 +96,14 @@ static class RaylibShaders
         """;
 
     const string LitInputs = SurfaceInputs + """
-        in vec3 fragNormal;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec2 surface;     // x: 1 when unlit, y: 1 when see-through (keeps its alpha)
+        uniform vec4 surface;     // as in the vertex shader
         out vec4 finalColor;
         """ + Fog;
 
-    // The surface's colour is lit and fogged the same way whether or not it reads a texture.
+    // The lit colour is fogged the same way whether or not it reads a texture.
     const string LitShading = """
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            vec3 lit = surface.x > 0.5 ? base.rgb : base.rgb * (ambientColor + lightColor * max(dot(n, -lightDir), 0.0));
-            finalColor = vec4(mix(lit, fogColor.rgb, FogAmount(fragPosition)), surface.y > 0.5 ? base.a : 1.0);
+            finalColor = vec4(mix(base.rgb, fogColor.rgb, FogAmount(fragPosition)), surface.y > 0.5 ? base.a : 1.0);
         }
         """;
 

@@ -256,10 +256,11 @@ public sealed class RenderModule : EngineModule
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.enabled || (mask & (1 << (r.gameObject.layer & 31))) == 0) continue;
+            // Merged static scenery is drawn through its batch below.
+            if (!r.enabled || r is MeshRenderer { batch: not null } || (mask & (1 << (r.gameObject.layer & 31))) == 0) continue;
             if (r is MeshRenderer mr)
             {
-                if (mr.batch is not null || !mr.DrawPose(renderStamp, out var mesh, out var world, out var box)) continue;
+                if (!mr.DrawPose(renderStamp, out var mesh, out var world, out var box)) continue;
                 // The same view and the same box give the same answer as last time.
                 if (mr.culledView != view || mr.culledBox != mr.boxVersion)
                 {

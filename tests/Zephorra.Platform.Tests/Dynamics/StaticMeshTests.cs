@@ -71,6 +71,28 @@ public sealed class StaticMeshTests
         Assert.Equal("CollisionEnter Terrain", log.Folded()[0]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_carried_through_a_terrain_hears_it_enter_and_leave_once(bool kinematic)
+    {
+        using var engine = new Engine();
+        Terrain("Terrain", 64, (x, z) => 2f);
+        var probe = new GameObject("Probe");
+        probe.transform.position = new Vector3(-20.3f, 2.2f, 0.2f);
+        probe.AddComponent<SphereCollider>(c => { c.radius = 0.5f; c.isTrigger = true; });
+        probe.Body(kinematic: kinematic, gravity: false);
+        probe.AddComponent<TransformMover>(m => m.velocity = new Vector3(8f, 0f, 0f));
+        var log = probe.AddComponent<PhysicsRecorder>();
+
+        engine.Frames(120);   // 16 m along the ground, through many chunks, then up and out of it
+        probe.GetComponent<TransformMover>()!.velocity = new Vector3(0f, 8f, 0f);
+        engine.Frames(30);
+
+        Assert.Equal(["TriggerEnter Terrain", "TriggerStay Terrain", "TriggerExit Terrain"], log.Folded());
+        Assert.Equal(0, engine.ErrorCount);
+    }
+
     [Fact]
     public void A_moved_static_box_is_found_where_it_now_stands()
     {
