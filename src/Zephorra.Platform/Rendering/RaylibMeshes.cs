@@ -100,7 +100,19 @@ static class RaylibMeshes
         }
         for (int i = 0; i < partIndices.Count; i++) idx[i] = (ushort)partIndices[i];
         RL.Raylib.UploadMesh(ref m, false);
+        FreeClientArrays(ref m);
         return m;
+    }
+
+    // Drawing reads the vertices from the GPU buffers: the library's copies would sit in memory beside the
+    // mesh's own for as long as it stays uploaded. The indices stay, small as they are: the library draws a
+    // mesh without them as a plain triangle list. Unloading frees null arrays as nothing.
+    static unsafe void FreeClientArrays(ref RL.Mesh m)
+    {
+        RL.Raylib.MemFree(m.Vertices); m.Vertices = null;
+        RL.Raylib.MemFree(m.Normals); m.Normals = null;
+        RL.Raylib.MemFree(m.Colors); m.Colors = null;
+        RL.Raylib.MemFree(m.TexCoords); m.TexCoords = null;
     }
 
     static Vector3[] SmoothNormals(Mesh mesh)
