@@ -87,6 +87,45 @@ static class HudBench
         return 0;
     }
 
+    /// <summary>
+    /// The first frames of a level started in the window, each timed: prints the slowest ones and the font
+    /// atlases the canvas loaded, so a spike when text first shows (or an animation scales it) stands out.
+    /// Run with <c>-- hud-start [frames] SCENE</c>.
+    /// </summary>
+    public static int Start(string[] args)
+    {
+        if (GameWindow.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
+        int count = args.Length > 1 ? int.Parse(args[1]) : 120;
+        int scene = args.Length > 2 ? int.Parse(args[2]) : 2;
+        Debug.logEnabled = false;
+        using var engine = new Engine(seed: 1);
+        using var window = GameWindow.Open(new WindowOptions(1280, 720, Title: "hud", VSync: false));
+        window.Attach(engine);
+        GameSession.Configure(engine, null);
+        // With the fees before it paid, so the level starts.
+        Zephorra.Game.Store.Store_Manager.plane_number = 0;
+        var prefs = engine.Module<Zephorra.Platform.Storage.PrefsModule>().Store;
+        prefs.SetInt(Zephorra.Game.Level.SavedKeys.LevelPlayed, scene - 2);
+        prefs.SetInt(Zephorra.Game.Level.SavedKeys.LifeCash, 100000);
+        engine.Scenes.LoadNow(scene);
+        var times = new List<double>();
+        var loaded = new List<int>();
+        var clock = new Stopwatch();
+        for (int i = 0; i < count; i++)
+        {
+            clock.Restart();
+            engine.Frame(LevelFlight.FrameTime);
+            times.Add(clock.Elapsed.TotalMilliseconds);
+            loaded.Add(engine.Module<UiModule>().Painter is RaylibUiPainter { Metrics: RaylibFontFace f } ? f.LoadedSizes : 0);
+        }
+        double median = Median([.. times]);
+        var slow = times.Select((t, i) => (t, i)).Where(f => f.i > 0 && f.t > 2 * median).Select(f => $"{f.i}: {f.t:0.0} ms");
+        var loads = loaded.Select((n, i) => (n, i)).Where(f => f.i == 0 ? f.n > 0 : f.n != loaded[f.i - 1]).Select(f => $"{f.i}");
+        int atlases = engine.Module<UiModule>().Painter is RaylibUiPainter { Metrics: RaylibFontFace face } ? face.LoadedSizes : 0;
+        Console.WriteLine($"scene {scene}, first {count} frames: median {median:0.00} ms, slowest {times.Skip(1).Max():0.0} ms; over twice the median: {string.Join(", ", slow)}; font atlases loaded {atlases}, in frames {string.Join(" ", loads)}");
+        return 0;
+    }
+
     static double Median(List<double> xs)
     {
         xs.Sort();
