@@ -88,4 +88,30 @@ public class MeshBuilderTests
         Assert.Equal(red.vertexCount + red.triangles[0], merged.triangles[red.triangles.Length]);
         Assert.Equal(5.5f, merged.bounds.max.X, 4);
     }
+
+    [Theory]
+    [InlineData(1)]      // well inside the first arrays
+    [InlineData(60)]     // grown several times
+    public void A_builder_grown_and_cleared_gives_exactly_the_faces_added_since(int boxes)
+    {
+        var b = new MeshBuilder();
+        for (int i = 0; i < boxes; i++) b.AddBox(new Vector3(100 + i, 0, 0), Vector3.One, Color.blue);
+        var grown = b.ToMesh();
+        b.Clear();
+        for (int i = 0; i < boxes; i++) b.AddBox(new Vector3(i * 2, 0, 0), Vector3.One, i % 2 == 0 ? Color.red : Color.green);
+
+        var mesh = b.ToMesh();
+
+        Assert.Equal(boxes * 24, grown.vertexCount);
+        Assert.Equal(boxes * 24, mesh.vertexCount);
+        Assert.Equal(boxes * 24, mesh.normals.Length);
+        Assert.Equal(boxes * 24, mesh.uv.Length);
+        Assert.Equal(boxes * 12, mesh.triangles.Length / 3);
+        Assert.All(mesh.triangles, t => Assert.InRange(t, 0, mesh.vertexCount - 1));
+        Assert.Equal(Color.red, mesh.colors[0]);
+        Assert.Equal(boxes % 2 == 1 ? Color.red : Color.green, mesh.colors[^1]);
+        Assert.Equal(-0.5f, mesh.bounds.min.X, 4);
+        Assert.Equal(boxes * 2 - 1.5f, mesh.bounds.max.X, 4);
+        Assert.All(mesh.normals, n => Assert.Equal(1f, n.Length(), 4));
+    }
 }
