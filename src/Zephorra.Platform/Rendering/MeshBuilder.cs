@@ -131,7 +131,8 @@ public sealed class MeshBuilder
         AddFrustum(baseCenter, tip, radius, 0f, color, segments);
 
     /// <summary>A cut cone along an axis: radius <paramref name="startRadius"/> at the start, <paramref name="endRadius"/> at the end.</summary>
-    public MeshBuilder AddFrustum(Vector3 start, Vector3 end, float startRadius, float endRadius, Color color, int segments = 8)
+    /// <param name="capped">False leaves the round ends open, for a part whose ends are always hidden (in the ground, inside another part).</param>
+    public MeshBuilder AddFrustum(Vector3 start, Vector3 end, float startRadius, float endRadius, Color color, int segments = 8, bool capped = true)
     {
         segments = Math.Max(3, segments);
         var axis = end - start;
@@ -147,8 +148,8 @@ public sealed class MeshBuilder
             if (endRadius <= 1e-6f) TriangleFacing(a0, b0, end, mid, color);
             else if (startRadius <= 1e-6f) TriangleFacing(start, b1, a1, mid, color);
             else QuadFacing(a0, b0, b1, a1, mid, color);
-            if (startRadius > 1e-6f) TriangleFacing(start, b0, a0, -d, color);
-            if (endRadius > 1e-6f) TriangleFacing(end, a1, b1, d, color);
+            if (capped && startRadius > 1e-6f) TriangleFacing(start, b0, a0, -d, color);
+            if (capped && endRadius > 1e-6f) TriangleFacing(end, a1, b1, d, color);
         }
         return this;
     }

@@ -8,7 +8,7 @@ public class MeshBuilderTests
 {
     static readonly Vector3 Center = new(3, 2, -1);
 
-    public static TheoryData<string> Shapes => new() { "box", "rotated box", "cylinder", "cone", "frustum", "sphere", "torus" };
+    public static TheoryData<string> Shapes => new() { "box", "rotated box", "cylinder", "cone", "frustum", "open tube", "sphere", "torus" };
 
     static MeshBuilder Build(string shape, MeshBuilder b) => shape switch
     {
@@ -17,6 +17,7 @@ public class MeshBuilderTests
         "cylinder" => b.AddCylinder(Center - new Vector3(0, 0, 2), Center + new Vector3(0, 0, 2), 1f, Color.red),
         "cone" => b.AddCone(Center - new Vector3(1, 1, 0), Center + new Vector3(1, 1, 0), 1f, Color.red),
         "frustum" => b.AddFrustum(Center - Vector3.UnitY, Center + Vector3.UnitY, 1.5f, 0.5f, Color.red),
+        "open tube" => b.AddFrustum(Center - Vector3.UnitY, Center + Vector3.UnitY, 1f, 1f, Color.red, 6, capped: false),
         "sphere" => b.AddSphere(Center, 2f, Color.red),
         "torus" => b.AddTorus(Center, Vector3.UnitZ, 3f, 0.5f, Color.red),
         _ => throw new ArgumentException(shape),
@@ -46,6 +47,17 @@ public class MeshBuilderTests
             Assert.True(Vector3.Dot(face, centroid - Inside(shape, centroid)) > 0f, $"{shape}: triangle {i / 3} faces inward");
             Assert.True(Vector3.Dot(face, mesh.normals[t[i]]) > 0.99f, $"{shape}: the stored normal is not the face's");
         }
+    }
+
+    [Fact]
+    public void A_frustum_left_open_has_its_sides_and_no_ends()
+    {
+        var open = new MeshBuilder().AddFrustum(Vector3.Zero, Vector3.UnitY * 4f, 1f, 1f, Color.red, 6, capped: false).ToMesh();
+        var closed = new MeshBuilder().AddFrustum(Vector3.Zero, Vector3.UnitY * 4f, 1f, 1f, Color.red, 6).ToMesh();
+        Assert.Equal(12, open.triangles.Length / 3);
+        Assert.Equal(24, closed.triangles.Length / 3);
+        for (int i = 0; i < open.triangles.Length; i += 3)
+            Assert.True(MathF.Abs(open.normals[open.triangles[i]].Y) < 0.01f, "a face of the open tube looks along its axis");
     }
 
     [Fact]
