@@ -50,21 +50,22 @@ public static class GameRunner
         // Headless, this is the drawing surface for good; windowed, it stands in (at the window's size) while
         // the level is built and the window opens.
         render.Backend = new HeadlessRenderBackend(options.Window.Width, options.Window.Height);
-        GameWindow? opened = null;
-        if (!options.Headless)
+        var liveInput = options.Headless ? null : new WindowInput();
+        if (liveInput is not null)
         {
             // The live source goes in before --autopilot replaces it and --record wraps it.
-            engine.Module<InputModule>().Source = new RaylibInputSource(() => opened?.Backend.Height ?? options.Window.Height);
+            engine.Module<InputModule>().Source = liveInput;
             engine.Module<AudioModule>().Mute = options.Mute;
         }
         AutopilotHookup.Attach(engine, options);
         using var recording = InputRecording.Attach(engine, options);
         if (recording is null) return 2;
         AircraftChoice.Apply(options);
+        GameWindow? opened = null;
         try
         {
-            if (options.Headless) engine.Scenes.LoadNow(startScene);
-            else opened = OpenWindowWhileLoading(engine, options, startScene, saving: folder.Exclusive);
+            if (liveInput is null) engine.Scenes.LoadNow(startScene);
+            else opened = OpenWindowWhileLoading(engine, options, startScene, liveInput, saving: folder.Exclusive);
         }
         catch (InvalidOperationException ex)
         {
@@ -125,7 +126,7 @@ public static class GameRunner
     /// only the engine and this thread only the drawing library until both are done; then the window draws the
     /// engine's frames and, unless muted, the sound device takes over the voices the scene started.
     /// </summary>
-    static GameWindow OpenWindowWhileLoading(Engine engine, Options options, int startScene, bool saving)
+    static GameWindow OpenWindowWhileLoading(Engine engine, Options options, int startScene, WindowInput input, bool saving)
     {
         ExceptionDispatchInfo? loadFailed = null;
         var load = new Thread(() =>
@@ -147,6 +148,7 @@ public static class GameRunner
         }
         loadFailed?.Throw();
         window.Attach(engine);
+        input.Open(window);
         HostSetup.UseDesktop(engine);
         if (!options.Mute) engine.Module<AudioModule>().UseDevice();
         return window;
