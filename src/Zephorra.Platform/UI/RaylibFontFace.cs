@@ -137,6 +137,13 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
         if (font.Texture.Id != 0) RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Bilinear);
         var sized = new SizedFont { font = font, pixelSize = pixelSize, lineBox = lineBox };
         for (int i = 0; i < font.GlyphCount; i++) sized.glyphs[font.Glyphs[i].Value] = i;
+        // Drawing reads the atlas only: the glyph images the library keeps beside it would hold the font a
+        // second time for as long as the size stays loaded. Unloading the font frees null images as nothing.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            RL.Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         if (font.BaseSize != lineBox || font.GlyphCount < codepoints.Length)
             Debug.LogWarning($"UI font {Path.GetFileName(path)} at {lineBox} px loaded {font.GlyphCount} of {codepoints.Length} glyphs");
         sizes[pixelSize] = sized;
