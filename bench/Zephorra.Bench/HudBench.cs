@@ -87,6 +87,45 @@ static class HudBench
         return 0;
     }
 
+    /// <summary>
+    /// The first frames of a level started in the window, each timed: prints the slowest ones and the font
+    /// atlases the canvas loaded, so a spike when text first shows (or an animation scales it) stands out.
+    /// Run with <c>-- hud-start [frames] SCENE</c>.
+    /// </summary>
+    public static int Start(string[] args)
+    {
+        if (GameWindow.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
+        int count = args.Length > 1 ? int.Parse(args[1]) : 120;
+        int scene = args.Length > 2 ? int.Parse(args[2]) : 2;
+        Debug.logEnabled = false;
+        using var engine = new Engine(seed: 1);
+        using var window = GameWindow.Open(new WindowOptions(1280, 720, Title: "hud", VSync: false));
+        window.Attach(engine);
+        GameSession.Configure(engine, null);
+        // With the fees before it paid, so the level starts.
+        Zephorra.Game.Store.Store_Manager.plane_number = 0;
+        var prefs = engine.Module<Zephorra.Platform.Storage.PrefsModule>().Store;
+        prefs.SetInt(Zephorra.Game.Level.SavedKeys.LevelPlayed, scene - 2);
+        prefs.SetInt(Zephorra.Game.Level.SavedKeys.LifeCash, 100000);
+        engine.Scenes.LoadNow(scene);
+        var times = new List<double>();
+        var loaded = new List<int>();
+        var clock = new Stopwatch();
+        for (int i = 0; i < count; i++)
+        {
+            clock.Restart();
+            engine.Frame(LevelFlight.FrameTime);
+            times.Add(clock.Elapsed.TotalMilliseconds);
+            loaded.Add(engine.Module<UiModule>().Painter is RaylibUiPainter { Metrics: RaylibFontFace f } ? f.LoadedSizes : 0);
+        }
+        double median = Median([.. times]);
+        var slow = times.Select((t, i) => (t, i)).Where(f => f.i > 0 && f.t > 2 * median).Select(f => $"{f.i}: {f.t:0.0} ms");
+        var loads = loaded.Select((n, i) => (n, i)).Where(f => f.i == 0 ? f.n > 0 : f.n != loaded[f.i - 1]).Select(f => $"{f.i}");
+        int atlases = engine.Module<UiModule>().Painter is RaylibUiPainter { Metrics: RaylibFontFace face } ? face.LoadedSizes : 0;
+        Console.WriteLine($"scene {scene}, first {count} frames: median {median:0.00} ms, slowest {times.Skip(1).Max():0.0} ms; over twice the median: {string.Join(", ", slow)}; font atlases loaded {atlases}, in frames {string.Join(" ", loads)}");
+        return 0;
+    }
+
     static double Median(List<double> xs)
     {
         xs.Sort();
@@ -153,5 +192,58 @@ static class HudBench
         }
         public void PushClip(Rect screenRect) => inner.PushClip(screenRect);
         public void PopClip() => inner.PopClip();
+    }
+}
+
+/// <summary>
+/// What a screenful of each kind of canvas fill costs the software rasteriser: frames of nothing but
+/// <c>layers</c> window-sized see-through rectangles, rounded rectangles, discs or pictures drawn through the
+/// painter, in alternating stretches. Run with <c>-- hud-fill [layers] [rounds]</c>.
+/// </summary>
+static class HudFillBench
+{
+    public static int Run(string[] args)
+    {
+        if (GameWindow.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
+        int layers = args.Length > 1 ? int.Parse(args[1]) : 8;
+        int rounds = args.Length > 2 ? int.Parse(args[2]) : 10;
+        using var window = GameWindow.Open(new WindowOptions(1280, 720, Title: "fill", VSync: false));
+        using var painter = new RaylibUiPainter();
+        var picture = new Texture2D(4, 4);
+        var quad = UiQuad.Axis(new Rect(0, 0, 1280, 720));
+        var tint = new Color(0.2f, 0.4f, 0.6f, 0.5f);
+        (string name, Action draw)[] kinds =
+        [
+            ("nothing", () => { }),
+            ("rectangles", () => painter.FillRect(quad, tint)),
+            ("rounded rectangles", () => painter.FillRoundedRect(quad, 24f, tint)),
+            ("discs", () => painter.FillEllipse(UiQuad.Axis(new Rect(280, 0, 720, 720)), 0f, 360f, tint)),
+            ("pictures", () => painter.DrawTexture(picture, quad, new Rect(0, 0, 1, 1), tint)),
+        ];
+        var times = kinds.Select(_ => new List<double>()).ToArray();
+        var clock = new Stopwatch();
+        for (int r = 0; r < rounds; r++)
+            for (int k = 0; k < kinds.Length; k++)
+                for (int f = 0; f < 12; f++)
+                {
+                    clock.Restart();
+                    Raylib_cs.Raylib.BeginDrawing();
+                    Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)255));
+                    painter.Begin(1280, 720);
+                    for (int l = 0; l < layers; l++) kinds[k].draw();
+                    painter.End();
+                    Raylib_cs.Raylib.EndDrawing();
+                    if (f > 1) times[k].Add(clock.Elapsed.TotalMilliseconds);
+                }
+        double none = Median(times[0]);
+        for (int k = 1; k < kinds.Length; k++)
+            Console.WriteLine($"{kinds[k].name}: {(Median(times[k]) - none) / layers:0.000} ms per screenful (frames {Median(times[k]):0.00} ms, empty {none:0.00} ms)");
+        return 0;
+    }
+
+    static double Median(List<double> xs)
+    {
+        xs.Sort();
+        return xs[xs.Count / 2];
     }
 }

@@ -27,6 +27,12 @@ public sealed class GameObject : EngineObject
     }
 
     int layerValue;
+    /// <summary>
+    /// Counts changes that can change a canvas layout: objects switched on or off, components coming, going,
+    /// waking or sleeping, objects re-parented or reordered, laid-out rectangles moved. The layout is worked out
+    /// again only after one.
+    /// </summary>
+    internal static long hierarchyChanges;
     /// <summary>Counts layer changes of any object: remembered ray casts, which filter by layer, are then cast again.</summary>
     internal static long layerChanges;
     public Transform transform { get; }
@@ -67,6 +73,7 @@ public sealed class GameObject : EngineObject
     {
         if (activeSelfFlag == value || isDestroyed) return;
         activeSelfFlag = value;
+        hierarchyChanges++;
         engine.objects.RefreshActivation(this);
     }
 
@@ -80,6 +87,7 @@ public sealed class GameObject : EngineObject
         var component = new T();
         component.Attach(this);
         components.Add(component);
+        hierarchyChanges++;
         configure?.Invoke(component);
         engine.objects.OnComponentAdded(component);
         return component;
@@ -91,6 +99,7 @@ public sealed class GameObject : EngineObject
             ?? throw new ArgumentException($"cannot create a component of type {type}", nameof(type)));
         component.Attach(this);
         components.Add(component);
+        hierarchyChanges++;
         engine.objects.OnComponentAdded(component);
         return component;
     }

@@ -49,6 +49,7 @@ sealed partial class ObjectGraph
             var clone = c.CloneShallow();
             clone.Attach(copy);
             copy.components.Add(clone);
+            GameObject.hierarchyChanges++;
             map[c] = clone;
             copies.Add(clone);
         }

@@ -47,6 +47,7 @@ sealed partial class ObjectGraph
         for (int i = list.Count - 1; i >= 0; i--) FinishComponent(list[i]);
         go.transform.parent?.children.Remove(go.transform);
         go.transform.StopRemembering();
+        GameObject.hierarchyChanges++;
         roots.Remove(go);
         all.Remove(go);
         go.isDestroyed = true;
@@ -59,6 +60,7 @@ sealed partial class ObjectGraph
         if (c.liveFlag) { c.liveFlag = false; GoIdle(c); }
         FinishComponent(c);
         c.gameObject.components.Remove(c);
+        GameObject.hierarchyChanges++;
     }
 
     void FinishComponent(Component c)

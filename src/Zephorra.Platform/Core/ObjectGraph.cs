@@ -109,6 +109,7 @@ sealed partial class ObjectGraph
         bool want = c.wantsLive && c.gameObject.activeInHierarchyFlag && c.awakeCalled && !c.isDestroyed && !c.gameObject.isTemplate;
         if (want == c.liveFlag) return;
         c.liveFlag = want;
+        GameObject.hierarchyChanges++;
         if (want) GoLive(c);
         else GoIdle(c);
     }

@@ -21,10 +21,14 @@ public sealed class Transform : Component
     /// <summary>Counts every change of this transform's local pose.</summary>
     public int version { get; private set; }
 
+    /// <summary>Placed by a canvas layout: a change of its local pose counts in <see cref="GameObject.hierarchyChanges"/>.</summary>
+    internal bool laidOut;
+
     void Touch()
     {
         hasChanged = true;
         version++;
+        if (laidOut) GameObject.hierarchyChanges++;
         ForgetWorldPose();
     }
 
@@ -256,6 +260,7 @@ public sealed class Transform : Component
         // detached it stays in the scene it was in (kept across loads or not).
         gameObject.keepOnLoad = newParent is null && root.gameObject.keepOnLoad;
         previous?.children.Remove(this);
+        GameObject.hierarchyChanges++;
         parentTransform = newParent;
         newParent?.children.Add(this);
         if (worldPositionStays)
@@ -278,6 +283,7 @@ public sealed class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
+        GameObject.hierarchyChanges++;
         if (parentTransform is null) { gameObject.engine.objects.SetRootIndex(gameObject, index); return; }
         var list = parentTransform.children;
         list.Remove(this);

@@ -11,21 +11,49 @@ namespace Zephorra.Platform.Rendering;
 /// </summary>
 public sealed class MeshBuilder
 {
-    readonly List<Vector3> positions = new();
-    readonly List<Vector3> normalList = new();
-    readonly List<Color> colorList = new();
-    readonly List<Vector2> uvList = new();
+    // The vertex streams are arrays grown together rather than lists: the framework's list of a vector type
+    // is not part of the precompiled engine and runs as slow first-pass code while a level first loads.
+    Vector3[] positions = new Vector3[64];
+    Vector3[] normalList = new Vector3[64];
+    Color[] colorList = new Color[64];
+    Vector2[] uvList = new Vector2[64];
+    int filled;   // vertices in the streams so far
     readonly List<int> indices = new();
 
     /// <summary>Applied to every shape added after it is set.</summary>
     public Matrix4x4 transform { get; set; } = Matrix4x4.Identity;
 
-    public int vertexCount => positions.Count;
+    public int vertexCount => filled;
     public int triangleCount => indices.Count / 3;
 
     public void Clear()
     {
-        positions.Clear(); normalList.Clear(); colorList.Clear(); uvList.Clear(); indices.Clear();
+        filled = 0;
+        indices.Clear();
+    }
+
+    /// <summary>Room for <paramref name="count"/> more vertices; returns the index of the first.</summary>
+    int Reserve(int count)
+    {
+        int start = filled;
+        if (start + count > positions.Length)
+        {
+            int size = Math.Max(positions.Length * 2, start + count);
+            Array.Resize(ref positions, size);
+            Array.Resize(ref normalList, size);
+            Array.Resize(ref colorList, size);
+            Array.Resize(ref uvList, size);
+        }
+        filled = start + count;
+        return start;
+    }
+
+    void Vertex(int at, Vector3 position, Vector3 normal, Color color, Vector2 uv)
+    {
+        positions[at] = position;
+        normalList[at] = normal;
+        colorList[at] = color;
+        uvList[at] = uv;
     }
 
     Vector3 Place(Vector3 p) => Vector3.Transform(p, transform);
@@ -39,10 +67,10 @@ public sealed class MeshBuilder
         a = Place(a); b = Place(b); c = Place(c);
         if (Mirrors) (b, c) = (c, b);
         var n = Mesh.FaceNormal(a, b, c);
-        int start = positions.Count;
-        positions.Add(a); positions.Add(b); positions.Add(c);
-        for (int i = 0; i < 3; i++) { normalList.Add(n); colorList.Add(color); }
-        uvList.Add(new Vector2(0, 0)); uvList.Add(new Vector2(0.5f, 1)); uvList.Add(new Vector2(1, 0));
+        int start = Reserve(3);
+        Vertex(start, a, n, color, new Vector2(0, 0));
+        Vertex(start + 1, b, n, color, new Vector2(0.5f, 1));
+        Vertex(start + 2, c, n, color, new Vector2(1, 0));
         indices.Add(start); indices.Add(start + 1); indices.Add(start + 2);
         return this;
     }
@@ -54,10 +82,11 @@ public sealed class MeshBuilder
         if (Mirrors) (b, d) = (d, b);
         var n = Mesh.FaceNormal(a, b, c);
         if (n == Vector3.UnitY && Vector3.Cross(b - a, c - a).LengthSquared() < 1e-20f) n = Mesh.FaceNormal(a, c, d);
-        int start = positions.Count;
-        positions.Add(a); positions.Add(b); positions.Add(c); positions.Add(d);
-        for (int i = 0; i < 4; i++) { normalList.Add(n); colorList.Add(color); }
-        uvList.Add(new Vector2(0, 0)); uvList.Add(new Vector2(0, 1)); uvList.Add(new Vector2(1, 1)); uvList.Add(new Vector2(1, 0));
+        int start = Reserve(4);
+        Vertex(start, a, n, color, new Vector2(0, 0));
+        Vertex(start + 1, b, n, color, new Vector2(0, 1));
+        Vertex(start + 2, c, n, color, new Vector2(1, 1));
+        Vertex(start + 3, d, n, color, new Vector2(1, 0));
         indices.Add(start); indices.Add(start + 1); indices.Add(start + 2);
         indices.Add(start); indices.Add(start + 2); indices.Add(start + 3);
         return this;
@@ -102,7 +131,8 @@ public sealed class MeshBuilder
         AddFrustum(baseCenter, tip, radius, 0f, color, segments);
 
     /// <summary>A cut cone along an axis: radius <paramref name="startRadius"/> at the start, <paramref name="endRadius"/> at the end.</summary>
-    public MeshBuilder AddFrustum(Vector3 start, Vector3 end, float startRadius, float endRadius, Color color, int segments = 8)
+    /// <param name="capped">False leaves the round ends open, for a part whose ends are always hidden (in the ground, inside another part).</param>
+    public MeshBuilder AddFrustum(Vector3 start, Vector3 end, float startRadius, float endRadius, Color color, int segments = 8, bool capped = true)
     {
         segments = Math.Max(3, segments);
         var axis = end - start;
@@ -118,8 +148,8 @@ public sealed class MeshBuilder
             if (endRadius <= 1e-6f) TriangleFacing(a0, b0, end, mid, color);
             else if (startRadius <= 1e-6f) TriangleFacing(start, b1, a1, mid, color);
             else QuadFacing(a0, b0, b1, a1, mid, color);
-            if (startRadius > 1e-6f) TriangleFacing(start, b0, a0, -d, color);
-            if (endRadius > 1e-6f) TriangleFacing(end, a1, b1, d, color);
+            if (capped && startRadius > 1e-6f) TriangleFacing(start, b0, a0, -d, color);
+            if (capped && endRadius > 1e-6f) TriangleFacing(end, a1, b1, d, color);
         }
         return this;
     }
@@ -177,15 +207,13 @@ public sealed class MeshBuilder
         Matrix4x4.Invert(m, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         bool mirrored = m.GetDeterminant() < 0f;
-        int start = positions.Count;
         var v = mesh.vertices; var nrm = mesh.normals; var col = mesh.colors; var uvs = mesh.uv;
+        int start = Reserve(v.Length);
         for (int i = 0; i < v.Length; i++)
         {
-            positions.Add(Vector3.Transform(v[i], m));
             var n = i < nrm.Length ? Vector3.TransformNormal(nrm[i], normalMatrix) : Vector3.UnitY;
-            normalList.Add(n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY);
-            colorList.Add(i < col.Length ? col[i] : Color.white);
-            uvList.Add(i < uvs.Length ? uvs[i] : Vector2.Zero);
+            Vertex(start + i, Vector3.Transform(v[i], m), n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY,
+                i < col.Length ? col[i] : Color.white, i < uvs.Length ? uvs[i] : Vector2.Zero);
         }
         foreach (var tris in mesh.SubMeshList)
             for (int t = 0; t + 2 < tris.Length; t += 3)
@@ -202,10 +230,10 @@ public sealed class MeshBuilder
     {
         var mesh = new Mesh(name)
         {
-            vertices = positions.ToArray(),
-            normals = normalList.ToArray(),
-            colors = colorList.ToArray(),
-            uv = uvList.ToArray(),
+            vertices = positions[..filled],
+            normals = normalList[..filled],
+            colors = colorList[..filled],
+            uv = uvList[..filled],
         };
         mesh.triangles = indices.ToArray();
         return mesh;

@@ -6,10 +6,12 @@ namespace Zephorra.Platform.UI;
 /// <summary>
 /// The UI font through Raylib. Text is measured from the font file's own advances, so layout never waits for
 /// a glyph atlas and gives the same numbers whichever atlas draws it. Text that stays at one pixel size for a
-/// few frames is drawn from an atlas of exactly that size, for sharp glyphs; a size that keeps changing (text
-/// an animation scales) is drawn from an atlas already loaded, or one of a few fixed sizes, scaled on the GPU,
-/// so an animation loads nothing. A pixel size is pixels to the em; Raylib sizes a font by its whole line box.
-/// Loading works without a window (the atlas then has no texture), so the numbers can be tested headless.
+/// few frames is drawn from an atlas of exactly that size, for sharp glyphs; until that atlas is ready, and
+/// for sizes that keep changing (text an animation scales), it is drawn from an atlas already loaded, or one
+/// of a few fixed sizes, scaled on the GPU. Atlases are rasterised off the drawing thread and only uploaded
+/// between frames, one a frame, so neither a new size nor an animation stalls a frame; only the very first
+/// text, with no atlas at all yet, waits for one. A pixel size is pixels to the em; Raylib sizes a font by its
+/// whole line box. Loading works without a window (the atlas then has no texture), so it can be tested headless.
 /// </summary>
 public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
 {
@@ -31,21 +33,29 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
     /// <summary>Most font sizes kept loaded; the least recently used go beyond this.</summary>
     public int maxLoadedSizes = 24;
 
+    /// <summary>An atlas rasterised off the drawing thread: its glyphs and rectangles (library memory) and its picture.</summary>
+    readonly record struct Rasterised(nint glyphs, nint recs, RL.Image atlas);
+
+    /// <summary>Pixels between glyphs in an atlas, as the library leaves them, so scaled glyphs do not bleed.</summary>
+    const int GlyphPadding = 4;
+
     readonly string path;
+    readonly byte[] file;
     readonly int[] codepoints;
     readonly Dictionary<int, SizedFont> sizes = new();
+    readonly Dictionary<int, Task<Rasterised>> rasterising = new();
     /// <summary>Per pixel size drawn: the last frame it was drawn in and for how many frames in a row.</summary>
     readonly Dictionary<int, (long frame, int run)> drawn = new();
     readonly List<int> evict = new();
     long useClock, frame;
-    bool loadedThisFrame;
 
     public FontFileInfo info { get; }
 
     public RaylibFontFace(string path)
     {
         this.path = path;
-        info = FontFileInfo.Load(path);
+        file = File.ReadAllBytes(path);
+        info = FontFileInfo.Parse(file);
         codepoints = info.Codepoints.Where(c => c >= 32).Order().ToArray();
     }
 
@@ -72,11 +82,20 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
 
     int LineBox(int pixelSize) => Math.Max(1, (int)MathF.Round(pixelSize * info.LineHeightInEms));
 
-    /// <summary>Starts a frame's drawing: unloads the least recently used sizes beyond <see cref="maxLoadedSizes"/>.</summary>
+    /// <summary>
+    /// Starts a frame's drawing: uploads one atlas that has finished rasterising, and unloads the least recently
+    /// used sizes beyond <see cref="maxLoadedSizes"/>.
+    /// </summary>
     internal void BeginFrame()
     {
         frame++;
-        loadedThisFrame = false;
+        foreach (var (size, task) in rasterising)
+            if (task.IsCompleted)
+            {
+                rasterising.Remove(size);
+                Finish(size, task);
+                break;
+            }
         if (sizes.Count <= maxLoadedSizes) return;
         evict.Clear();
         foreach (var (size, _) in sizes) evict.Add(size);
@@ -90,8 +109,8 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
 
     /// <summary>
     /// The atlas to draw text of that pixel size from this frame, and how much to scale its glyphs: its own once
-    /// it has been drawn <see cref="settleFrames"/> frames in a row (one new atlas a frame at most), until then the
-    /// closest loaded atlas at least as large, else a fixed size.
+    /// it has been drawn <see cref="settleFrames"/> frames in a row and rasterised, until then the closest loaded
+    /// atlas at least as large (else the closest at all), and with nothing loaded yet the fixed size for it.
     /// </summary>
     internal (SizedFont font, float scale) ForDrawing(int pixelSize)
     {
@@ -100,26 +119,111 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
         if (run.frame != frame) run = (frame, run.frame == frame - 1 ? run.run + 1 : 1);
         drawn[pixelSize] = run;
         if (sizes.TryGetValue(pixelSize, out var own)) return (Use(own), 1f);
-        if (run.run >= settleFrames && !loadedThisFrame)
-        {
-            loadedThisFrame = true;
-            return (Use(LoadSize(pixelSize)), 1f);
-        }
+        if (run.run >= settleFrames) Rasterise(pixelSize);
         var stand = StandIn(pixelSize);
         return (Use(stand), pixelSize * info.LineHeightInEms / stand.lineBox);
     }
 
-    /// <summary>The smallest loaded atlas at least as large and at most twice as large, else the fixed size for it.</summary>
+    /// <summary>
+    /// The smallest loaded atlas at least as large and at most twice as large; else, while the fixed size for
+    /// it rasterises, the closest loaded one; else (the first text of all) that fixed size, loaded at once.
+    /// </summary>
     SizedFont StandIn(int pixelSize)
     {
-        SizedFont? best = null;
+        SizedFont? best = null, closest = null;
         foreach (var f in sizes.Values)
+        {
             if (f.pixelSize >= pixelSize && f.pixelSize <= 2 * pixelSize && (best is null || f.pixelSize < best.pixelSize)) best = f;
+            if (closest is null || Math.Abs(f.pixelSize - pixelSize) < Math.Abs(closest.pixelSize - pixelSize)) closest = f;
+        }
         if (best is not null) return best;
         int motion = MotionSizes[^1];
         foreach (int s in MotionSizes)
             if (s >= pixelSize) { motion = s; break; }
-        return sizes.TryGetValue(motion, out var f2) ? f2 : LoadSize(motion);
+        if (sizes.TryGetValue(motion, out var f2)) return f2;
+        if (closest is not null)
+        {
+            Rasterise(motion);
+            return closest;
+        }
+        Rasterise(motion);
+        var task = rasterising[motion];
+        rasterising.Remove(motion);
+        return Finish(motion, task);
+    }
+
+    /// <summary>
+    /// Starts rasterising the fixed sizes up to 64 px in the background, so the first texts and animations of a
+    /// scene find them ready (the largest, for titles, comes when one needs it: it is by far the biggest).
+    /// </summary>
+    internal void Prepare()
+    {
+        foreach (int s in MotionSizes)
+            if (s <= 64) Rasterise(s);
+    }
+
+    /// <summary>Starts rasterising that size's atlas on the thread pool, unless it is loaded or on its way.</summary>
+    void Rasterise(int pixelSize)
+    {
+        if (sizes.ContainsKey(pixelSize) || rasterising.ContainsKey(pixelSize)) return;
+        int lineBox = LineBox(pixelSize);
+        rasterising[pixelSize] = Task.Run(() => RasteriseNow(lineBox));
+    }
+
+    /// <summary>The glyphs at that line box and the atlas picture of them; no drawing-library state is touched.</summary>
+    Rasterised RasteriseNow(int lineBox)
+    {
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+        {
+            var glyphs = RL.Raylib.LoadFontData(data, file.Length, lineBox, cps, codepoints.Length, RL.FontType.Default);
+            if (glyphs == null) return new Rasterised(0, 0, default);
+            RL.Rectangle* recs = null;
+            var atlas = RL.Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, lineBox, GlyphPadding, 0);
+            // The atlas holds every glyph's pixels; their own copies are not drawn from.
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                RL.Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+            return new Rasterised((nint)glyphs, (nint)recs, atlas);
+        }
+    }
+
+    /// <summary>Waits for the atlas if need be, uploads its picture and keeps it as that size's font.</summary>
+    SizedFont Finish(int pixelSize, Task<Rasterised> task)
+    {
+        var r = task.Result;
+        int lineBox = LineBox(pixelSize);
+        var font = new RL.Font
+        {
+            BaseSize = lineBox,
+            GlyphCount = r.glyphs == 0 ? 0 : codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Glyphs = (RL.GlyphInfo*)r.glyphs,
+            Recs = (RL.Rectangle*)r.recs,
+        };
+        if (r.glyphs != 0 && RL.Raylib.IsWindowReady())
+        {
+            font.Texture = RL.Raylib.LoadTextureFromImage(r.atlas);
+            // Smooth sampling: the same as point sampling for glyphs drawn at their size on whole pixels,
+            // and smooth when they are scaled.
+            RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Bilinear);
+        }
+        if (r.glyphs != 0) RL.Raylib.UnloadImage(r.atlas);
+        var sized = new SizedFont { font = font, pixelSize = pixelSize, lineBox = lineBox };
+        for (int i = 0; i < font.GlyphCount; i++) sized.glyphs[font.Glyphs[i].Value] = i;
+        if (font.GlyphCount < codepoints.Length)
+            Debug.LogWarning($"UI font {Path.GetFileName(path)} at {lineBox} px loaded {font.GlyphCount} of {codepoints.Length} glyphs");
+        sizes[pixelSize] = sized;
+        return Use(sized);
+    }
+
+    /// <summary>Uploads every atlas still rasterising (tests, and before the atlases are let go).</summary>
+    internal void FinishRasterising()
+    {
+        foreach (var (size, task) in rasterising) Finish(size, task);
+        rasterising.Clear();
     }
 
     SizedFont Use(SizedFont f)
@@ -128,30 +232,9 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
         return f;
     }
 
-    SizedFont LoadSize(int pixelSize)
-    {
-        int lineBox = LineBox(pixelSize);
-        var font = RL.Raylib.LoadFontEx(path, lineBox, codepoints, codepoints.Length);
-        // Smooth sampling: the same as point sampling for glyphs drawn at their size on whole pixels, and
-        // smooth when they are scaled.
-        if (font.Texture.Id != 0) RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Bilinear);
-        var sized = new SizedFont { font = font, pixelSize = pixelSize, lineBox = lineBox };
-        for (int i = 0; i < font.GlyphCount; i++) sized.glyphs[font.Glyphs[i].Value] = i;
-        // Drawing reads the atlas only: the glyph images the library keeps beside it would hold the font a
-        // second time for as long as the size stays loaded. Unloading the font frees null images as nothing.
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            RL.Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
-        if (font.BaseSize != lineBox || font.GlyphCount < codepoints.Length)
-            Debug.LogWarning($"UI font {Path.GetFileName(path)} at {lineBox} px loaded {font.GlyphCount} of {codepoints.Length} glyphs");
-        sizes[pixelSize] = sized;
-        return sized;
-    }
-
     public void Dispose()
     {
+        FinishRasterising();
         foreach (var f in sizes.Values) RL.Raylib.UnloadFont(f.font);
         sizes.Clear();
     }

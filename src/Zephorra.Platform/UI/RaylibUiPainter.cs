@@ -43,6 +43,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     unsafe void Load()
     {
         loaded = true;
+        font?.Prepare();
         shader = RaylibUiShader.Load();
         if (shader is null) Core.Debug.LogError("the canvas shader did not compile: round shapes show as their boxes");
 

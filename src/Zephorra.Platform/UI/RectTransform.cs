@@ -19,11 +19,22 @@ public sealed class RectTransform : Component
     public enum Axis { Horizontal, Vertical }
     public enum Edge { Left, Right, Top, Bottom }
 
-    public Vector2 anchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 anchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 anchoredPosition { get; set; }
-    public Vector2 sizeDelta { get; set; } = new(100f, 100f);
+    Vector2 anchorMinValue = new(0.5f, 0.5f), anchorMaxValue = new(0.5f, 0.5f), pivotValue = new(0.5f, 0.5f);
+    Vector2 anchoredPositionValue, sizeDeltaValue = new(100f, 100f);
+
+    // Each change tells the canvas layout to work itself out again.
+    public Vector2 anchorMin { get => anchorMinValue; set => Set(ref anchorMinValue, value); }
+    public Vector2 anchorMax { get => anchorMaxValue; set => Set(ref anchorMaxValue, value); }
+    public Vector2 pivot { get => pivotValue; set => Set(ref pivotValue, value); }
+    public Vector2 anchoredPosition { get => anchoredPositionValue; set => Set(ref anchoredPositionValue, value); }
+    public Vector2 sizeDelta { get => sizeDeltaValue; set => Set(ref sizeDeltaValue, value); }
+
+    static void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        GameObject.hierarchyChanges++;
+    }
 
     /// <summary>The lower-left corner's offset from the lower-left anchor.</summary>
     public Vector2 offsetMin

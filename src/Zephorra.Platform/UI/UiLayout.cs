@@ -29,13 +29,22 @@ internal struct UiNode
 /// <summary>
 /// Lays every visible canvas out into a flat list of nodes in drawing order (canvases by sorting order, each
 /// tree depth first, parents before children, siblings in order). Hit testing walks the same list backwards.
-/// Rebuilt before the pointer is routed and again before drawing; steady frames reuse its storage.
+/// Asked for before the pointer is routed and again before drawing, it is worked out again only when
+/// something it depends on changed: see <see cref="GameObject.hierarchyChanges"/> for what is counted, and
+/// the canvases' frames and the settings of the groups and masks it met are compared with what it used.
 /// </summary>
 internal sealed class UiLayout
 {
     readonly UiModule module;
     readonly List<UiNode> nodes = new();
     readonly List<Canvas> order = new();
+
+    // What the last layout was worked out from.
+    bool built;
+    long builtAtChange;
+    readonly List<(Canvas canvas, int sortingOrder, Matrix3x2 world, Rect rect)> canvasesUsed = new();
+    readonly List<(CanvasGroup group, float alpha, bool interactable, bool blocksRaycasts, bool ignoreParentGroups)> groupsUsed = new();
+    readonly List<(Mask mask, bool showMaskGraphic)> masksUsed = new();
 
     public UiLayout(UiModule module) => this.module = module;
 
@@ -44,13 +53,37 @@ internal sealed class UiLayout
 
     public void Build()
     {
+        if (built && builtAtChange == GameObject.hierarchyChanges && StillAsUsed()) return;
+        builtAtChange = GameObject.hierarchyChanges;
+        built = true;
         nodes.Clear();
+        canvasesUsed.Clear();
+        groupsUsed.Clear();
+        masksUsed.Clear();
         SortCanvases();
         foreach (var canvas in order)
         {
             canvas.Frame(out var world, out var rect);
+            canvasesUsed.Add((canvas, canvas.sortingOrder, world, rect));
             Walk(canvas.gameObject, world, rect, 1f, true, true, false, default, true);
         }
+        // Canvases that are off still take part in the order once switched on, which is counted.
+    }
+
+    /// <summary>Whether the plain settings the layout read (not counted as changes) are as they were.</summary>
+    bool StillAsUsed()
+    {
+        foreach (var c in canvasesUsed)
+        {
+            c.canvas.Frame(out var world, out var rect);
+            if (c.canvas.sortingOrder != c.sortingOrder || world != c.world || rect != c.rect) return false;
+        }
+        foreach (var g in groupsUsed)
+            if (g.group.alpha != g.alpha || g.group.interactable != g.interactable || g.group.blocksRaycasts != g.blocksRaycasts
+                || g.group.ignoreParentGroups != g.ignoreParentGroups) return false;
+        foreach (var m in masksUsed)
+            if (m.mask.showMaskGraphic != m.showMaskGraphic) return false;
+        return true;
     }
 
     void SortCanvases()
@@ -88,11 +121,13 @@ internal sealed class UiLayout
                     rt = r;
                     break;
                 case CanvasGroup g when g.isActiveAndEnabled:
+                    groupsUsed.Add((g, g.alpha, g.interactable, g.blocksRaycasts, g.ignoreParentGroups));
                     alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
                     interactable = (g.ignoreParentGroups || interactable) && g.interactable;
                     blocks = (g.ignoreParentGroups || blocks) && g.blocksRaycasts;
                     break;
                 case Mask m when m.isActiveAndEnabled:
+                    masksUsed.Add((m, m.showMaskGraphic));
                     masks = true;
                     hideOwn |= !m.showMaskGraphic;
                     break;
@@ -107,6 +142,7 @@ internal sealed class UiLayout
         var rect = parentRect;
         if (!isCanvasRoot && rt is not null)
         {
+            rt.transform.laidOut = true;
             rt.Place(parentRect, out rect, out var pivotInParent);
             world = rt.LocalMatrix(pivotInParent) * parentWorld;
         }

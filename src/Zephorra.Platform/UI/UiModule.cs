@@ -150,9 +150,14 @@ public sealed class UiModule : EngineModule
     {
         c.registrationOrder = registrations++;
         if (!canvases.Contains(c)) canvases.Add(c);
+        GameObject.hierarchyChanges++;
     }
 
-    internal void Unregister(Canvas c) => canvases.Remove(c);
+    internal void Unregister(Canvas c)
+    {
+        canvases.Remove(c);
+        GameObject.hierarchyChanges++;
+    }
     internal void Register(Selectable s) { if (!selectables.Contains(s)) selectables.Add(s); }
     internal void Unregister(Selectable s) => selectables.Remove(s);
     internal void Register(ScrollRect s) { if (!scrollRects.Contains(s)) scrollRects.Add(s); }

@@ -8,7 +8,7 @@ public class MeshBuilderTests
 {
     static readonly Vector3 Center = new(3, 2, -1);
 
-    public static TheoryData<string> Shapes => new() { "box", "rotated box", "cylinder", "cone", "frustum", "sphere", "torus" };
+    public static TheoryData<string> Shapes => new() { "box", "rotated box", "cylinder", "cone", "frustum", "open tube", "sphere", "torus" };
 
     static MeshBuilder Build(string shape, MeshBuilder b) => shape switch
     {
@@ -17,6 +17,7 @@ public class MeshBuilderTests
         "cylinder" => b.AddCylinder(Center - new Vector3(0, 0, 2), Center + new Vector3(0, 0, 2), 1f, Color.red),
         "cone" => b.AddCone(Center - new Vector3(1, 1, 0), Center + new Vector3(1, 1, 0), 1f, Color.red),
         "frustum" => b.AddFrustum(Center - Vector3.UnitY, Center + Vector3.UnitY, 1.5f, 0.5f, Color.red),
+        "open tube" => b.AddFrustum(Center - Vector3.UnitY, Center + Vector3.UnitY, 1f, 1f, Color.red, 6, capped: false),
         "sphere" => b.AddSphere(Center, 2f, Color.red),
         "torus" => b.AddTorus(Center, Vector3.UnitZ, 3f, 0.5f, Color.red),
         _ => throw new ArgumentException(shape),
@@ -46,6 +47,17 @@ public class MeshBuilderTests
             Assert.True(Vector3.Dot(face, centroid - Inside(shape, centroid)) > 0f, $"{shape}: triangle {i / 3} faces inward");
             Assert.True(Vector3.Dot(face, mesh.normals[t[i]]) > 0.99f, $"{shape}: the stored normal is not the face's");
         }
+    }
+
+    [Fact]
+    public void A_frustum_left_open_has_its_sides_and_no_ends()
+    {
+        var open = new MeshBuilder().AddFrustum(Vector3.Zero, Vector3.UnitY * 4f, 1f, 1f, Color.red, 6, capped: false).ToMesh();
+        var closed = new MeshBuilder().AddFrustum(Vector3.Zero, Vector3.UnitY * 4f, 1f, 1f, Color.red, 6).ToMesh();
+        Assert.Equal(12, open.triangles.Length / 3);
+        Assert.Equal(24, closed.triangles.Length / 3);
+        for (int i = 0; i < open.triangles.Length; i += 3)
+            Assert.True(MathF.Abs(open.normals[open.triangles[i]].Y) < 0.01f, "a face of the open tube looks along its axis");
     }
 
     [Fact]
@@ -87,5 +99,31 @@ public class MeshBuilderTests
         Assert.Equal(Color.red, merged.colors[0]);
         Assert.Equal(red.vertexCount + red.triangles[0], merged.triangles[red.triangles.Length]);
         Assert.Equal(5.5f, merged.bounds.max.X, 4);
+    }
+
+    [Theory]
+    [InlineData(1)]      // well inside the first arrays
+    [InlineData(60)]     // grown several times
+    public void A_builder_grown_and_cleared_gives_exactly_the_faces_added_since(int boxes)
+    {
+        var b = new MeshBuilder();
+        for (int i = 0; i < boxes; i++) b.AddBox(new Vector3(100 + i, 0, 0), Vector3.One, Color.blue);
+        var grown = b.ToMesh();
+        b.Clear();
+        for (int i = 0; i < boxes; i++) b.AddBox(new Vector3(i * 2, 0, 0), Vector3.One, i % 2 == 0 ? Color.red : Color.green);
+
+        var mesh = b.ToMesh();
+
+        Assert.Equal(boxes * 24, grown.vertexCount);
+        Assert.Equal(boxes * 24, mesh.vertexCount);
+        Assert.Equal(boxes * 24, mesh.normals.Length);
+        Assert.Equal(boxes * 24, mesh.uv.Length);
+        Assert.Equal(boxes * 12, mesh.triangles.Length / 3);
+        Assert.All(mesh.triangles, t => Assert.InRange(t, 0, mesh.vertexCount - 1));
+        Assert.Equal(Color.red, mesh.colors[0]);
+        Assert.Equal(boxes % 2 == 1 ? Color.red : Color.green, mesh.colors[^1]);
+        Assert.Equal(-0.5f, mesh.bounds.min.X, 4);
+        Assert.Equal(boxes * 2 - 1.5f, mesh.bounds.max.X, 4);
+        Assert.All(mesh.normals, n => Assert.Equal(1f, n.Length(), 4));
     }
 }

@@ -139,7 +139,7 @@ public sealed class TextTests
     }
 
     [Fact]
-    public void Text_an_animation_scales_loads_only_the_fixed_motion_sizes_and_is_scaled_to_its_size()
+    public void Text_an_animation_scales_is_drawn_from_the_fixed_motion_sizes_scaled_to_its_size()
     {
         using var face = new RaylibFontFace(GameFont.Path());
         // A label popping in: a new pixel size every frame, from 1 up to 60.
@@ -147,28 +147,46 @@ public sealed class TextTests
         {
             face.BeginFrame();
             var (atlas, scale) = face.ForDrawing(px);
-            Assert.True(atlas.pixelSize >= px, $"{px} px is drawn from a {atlas.pixelSize} px atlas, scaled up");
             if (scale == 1f) Assert.Equal(px, atlas.pixelSize);
             else Assert.Equal(px * face.info.LineHeightInEms, atlas.lineBox * scale, 2);
         }
+        face.FinishRasterising();
         Assert.All(Enumerable.Range(1, 60).Where(face.IsLoaded), px => Assert.Contains(px, RaylibFontFace.MotionSizes));
         Assert.InRange(face.LoadedSizes, 1, 3);
+        // Once they are in, text is only ever scaled down, never up.
+        for (int px = 1; px <= 60; px++)
+        {
+            face.BeginFrame();
+            Assert.True(face.ForDrawing(px).font.pixelSize >= px);
+        }
     }
 
     [Fact]
-    public void Text_that_stays_at_one_size_gets_an_atlas_of_that_size_one_new_size_a_frame()
+    public void Text_that_stays_at_one_size_gets_an_atlas_of_that_size_uploaded_one_a_frame()
     {
         using var face = new RaylibFontFace(GameFont.Path());
-        int first = 0, second = 0;
-        for (int frame = 1; frame <= face.settleFrames + 1; frame++)
+        for (int frame = 1; frame < face.settleFrames; frame++)
         {
             face.BeginFrame();
-            if (face.ForDrawing(21).scale == 1f && first == 0) first = frame;
-            if (face.ForDrawing(27).scale == 1f && second == 0) second = frame;
+            face.ForDrawing(21);
+            face.ForDrawing(27);
         }
-        Assert.Equal(face.settleFrames, first);
-        Assert.Equal(face.settleFrames + 1, second);
-        Assert.True(face.IsLoaded(21) && face.IsLoaded(27));
+        face.FinishRasterising();
+        Assert.False(face.IsLoaded(21) || face.IsLoaded(27), "not before they have settled");
+
+        // Both settle in the same frame; their atlases come in over the next frames, one at a time.
+        var loadedAt = new Dictionary<int, int>();
+        for (int frame = 0; frame < 400 && loadedAt.Count < 2; frame++)
+        {
+            face.BeginFrame();
+            foreach (int px in (int[])[21, 27])
+            {
+                if (face.ForDrawing(px).scale == 1f) loadedAt.TryAdd(px, frame);
+            }
+            Thread.Sleep(5);
+        }
+        Assert.Equal(2, loadedAt.Count);
+        Assert.NotEqual(loadedAt[21], loadedAt[27]);
 
         // Sizes drawn now and then (not in a row) never settle.
         for (int frame = 0; frame < 4 * face.settleFrames; frame++)
@@ -176,32 +194,37 @@ public sealed class TextTests
             face.BeginFrame();
             if (frame % 2 == 0) face.ForDrawing(23);
         }
+        face.FinishRasterising();
         Assert.False(face.IsLoaded(23));
     }
 
     [Fact]
     public void Fonts_beyond_the_most_kept_sizes_are_unloaded_least_recently_drawn_first()
     {
-        using var face = new RaylibFontFace(GameFont.Path()) { maxLoadedSizes = 2, settleFrames = 1 };
+        using var face = new RaylibFontFace(GameFont.Path()) { maxLoadedSizes = 2 };
         foreach (int px in (int[])[20, 30, 40])
         {
+            ForDrawingSteadily(face, px);
+            face.FinishRasterising();
             face.BeginFrame();
-            face.ForDrawing(px);
+            Assert.Equal(1f, face.ForDrawing(px).scale);
         }
         face.BeginFrame();
         Assert.Equal(2, face.LoadedSizes);
         Assert.False(face.IsLoaded(20));
-        Assert.True(face.IsLoaded(30) && face.IsLoaded(40));
+        Assert.True(face.IsLoaded(40));
     }
 
+    /// <summary>Draws that size until it has settled and its atlas is in; returns what it is then drawn from.</summary>
     static (RaylibFontFace.SizedFont atlas, float scale) ForDrawingSteadily(RaylibFontFace face, int px)
     {
-        (RaylibFontFace.SizedFont, float) drawn = default;
         for (int i = 0; i < face.settleFrames; i++)
         {
             face.BeginFrame();
-            drawn = face.ForDrawing(px);
+            face.ForDrawing(px);
         }
-        return drawn;
+        face.FinishRasterising();
+        face.BeginFrame();
+        return face.ForDrawing(px);
     }
 }

@@ -101,7 +101,8 @@ public static class BuildingModels
     public static Mesh Pine(float height, Color leaf)
     {
         var b = new MeshBuilder();
-        b.AddCylinder(Vector3.Zero, new Vector3(0, height * 0.3f, 0), height * 0.05f, Palette.Trunk, 5);
+        // The trunk's foot stands in the ground and its top inside the crown: no ends to draw.
+        b.AddFrustum(Vector3.Zero, new Vector3(0, height * 0.3f, 0), height * 0.05f, height * 0.05f, Palette.Trunk, 5, capped: false);
         b.AddCone(new Vector3(0, height * 0.2f, 0), new Vector3(0, height * 0.75f, 0), height * 0.3f, leaf, 6);
         b.AddCone(new Vector3(0, height * 0.5f, 0), new Vector3(0, height, 0), height * 0.22f, Shade(leaf, 1.15f), 6);
         return b.ToMesh("Pine");
@@ -111,7 +112,7 @@ public static class BuildingModels
     public static Mesh Broadleaf(float height, Color leaf)
     {
         var b = new MeshBuilder();
-        b.AddCylinder(Vector3.Zero, new Vector3(0, height * 0.45f, 0), height * 0.06f, Palette.Trunk, 5);
+        b.AddFrustum(Vector3.Zero, new Vector3(0, height * 0.45f, 0), height * 0.06f, height * 0.06f, Palette.Trunk, 5, capped: false);
         Ellipsoid(b, new Vector3(0, height * 0.65f, 0), new Vector3(height * 0.33f, height * 0.35f, height * 0.33f), leaf, 7, 4);
         return b.ToMesh("Broadleaf");
     }
