@@ -126,6 +126,29 @@ static class HudBench
         return 0;
     }
 
+    /// <summary>
+    /// A picture of the hangar shop as a player opens it from the menu, for comparing the canvas's look between
+    /// builds. Run with <c>-- hud-shop PATH [frames]</c>.
+    /// </summary>
+    public static int Shop(string[] args)
+    {
+        if (GameWindow.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
+        string path = args.Length > 1 ? args[1] : "shop.png";
+        int frames = args.Length > 2 ? int.Parse(args[2]) : 120;
+        Debug.logEnabled = false;
+        using var engine = new Engine(seed: 1);
+        using var window = GameWindow.Open(new WindowOptions(1280, 720, Title: "shop", VSync: false));
+        window.Attach(engine);
+        GameSession.Configure(engine, null);
+        engine.Scenes.LoadNow(1);
+        for (int i = 0; i < 10; i++) engine.Frame(LevelFlight.FrameTime);
+        Zephorra.Game.Frontend.Menu_Manager.instance!.store_View();
+        for (int i = 0; i < frames; i++) engine.Frame(LevelFlight.FrameTime);
+        engine.Module<RenderModule>().Backend.RequestScreenshot(Path.GetFullPath(path));
+        engine.Frame(LevelFlight.FrameTime);
+        return engine.ErrorCount > 0 ? 1 : 0;
+    }
+
     static double Median(List<double> xs)
     {
         xs.Sort();
@@ -192,5 +215,58 @@ static class HudBench
         }
         public void PushClip(Rect screenRect) => inner.PushClip(screenRect);
         public void PopClip() => inner.PopClip();
+    }
+}
+
+/// <summary>
+/// What a screenful of each kind of canvas fill costs the software rasteriser: frames of nothing but
+/// <c>layers</c> window-sized see-through rectangles, rounded rectangles, discs or pictures drawn through the
+/// painter, in alternating stretches. Run with <c>-- hud-fill [layers] [rounds]</c>.
+/// </summary>
+static class HudFillBench
+{
+    public static int Run(string[] args)
+    {
+        if (GameWindow.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
+        int layers = args.Length > 1 ? int.Parse(args[1]) : 8;
+        int rounds = args.Length > 2 ? int.Parse(args[2]) : 10;
+        using var window = GameWindow.Open(new WindowOptions(1280, 720, Title: "fill", VSync: false));
+        using var painter = new RaylibUiPainter();
+        var picture = new Texture2D(4, 4);
+        var quad = UiQuad.Axis(new Rect(0, 0, 1280, 720));
+        var tint = new Color(0.2f, 0.4f, 0.6f, 0.5f);
+        (string name, Action draw)[] kinds =
+        [
+            ("nothing", () => { }),
+            ("rectangles", () => painter.FillRect(quad, tint)),
+            ("rounded rectangles", () => painter.FillRoundedRect(quad, 24f, tint)),
+            ("discs", () => painter.FillEllipse(UiQuad.Axis(new Rect(280, 0, 720, 720)), 0f, 360f, tint)),
+            ("pictures", () => painter.DrawTexture(picture, quad, new Rect(0, 0, 1, 1), tint)),
+        ];
+        var times = kinds.Select(_ => new List<double>()).ToArray();
+        var clock = new Stopwatch();
+        for (int r = 0; r < rounds; r++)
+            for (int k = 0; k < kinds.Length; k++)
+                for (int f = 0; f < 12; f++)
+                {
+                    clock.Restart();
+                    Raylib_cs.Raylib.BeginDrawing();
+                    Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)255));
+                    painter.Begin(1280, 720);
+                    for (int l = 0; l < layers; l++) kinds[k].draw();
+                    painter.End();
+                    Raylib_cs.Raylib.EndDrawing();
+                    if (f > 1) times[k].Add(clock.Elapsed.TotalMilliseconds);
+                }
+        double none = Median(times[0]);
+        for (int k = 1; k < kinds.Length; k++)
+            Console.WriteLine($"{kinds[k].name}: {(Median(times[k]) - none) / layers:0.000} ms per screenful (frames {Median(times[k]):0.00} ms, empty {none:0.00} ms)");
+        return 0;
+    }
+
+    static double Median(List<double> xs)
+    {
+        xs.Sort();
+        return xs[xs.Count / 2];
     }
 }

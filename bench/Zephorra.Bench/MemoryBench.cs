@@ -11,8 +11,10 @@ namespace Zephorra.Bench;
 /// kind — terrain, town, rings, aircraft, sky, rectangles and text — for the same number of frames. Each
 /// child's peak (the system's high-water mark of its resident memory) is read while it runs. Prints the medians and their ratio; the goal for a level is
 /// at most 180 MB. Run under a display with
-/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Zephorra.Bench -- memory [runs] [frames] [scenes]</c>
-/// after building the game in Release; scenes is a comma list (default 2, Level1; "all" for 2 to 7).
+/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Zephorra.Bench -- memory [runs] [frames] [scenes] [--base DIR]</c>
+/// after building the game in Release; scenes is a comma list (default 2, Level1; "all" for 2 to 7). With
+/// <c>--base DIR</c> a second checkout's Release build runs in the same alternation, and each level is also
+/// given as a ratio to it.
 /// </summary>
 public static class MemoryBench
 {
@@ -25,25 +27,45 @@ public static class MemoryBench
             Console.Error.WriteLine(reason);
             return 2;
         }
-        int runs = args.Length > 1 && int.TryParse(args[1], out int r) && r > 0 ? r : 3;
-        int frames = args.Length > 2 && int.TryParse(args[2], out int f) && f > 0 ? f : 600;
-        int[] scenes = args.Length > 3 ? Scenes(args[3]) : [2];
-        string game = ProcessBench.BuildIn(ProcessBench.RepositoryRoot(), "this checkout").Game;
+        int baseAt = Array.IndexOf(args, "--base");
+        string? baseRoot = baseAt >= 0 && baseAt + 1 < args.Length ? Path.GetFullPath(args[baseAt + 1]) : null;
+        var plain = baseAt >= 0 ? args[..baseAt].Concat(args[Math.Min(args.Length, baseAt + 2)..]).ToArray() : args;
+        int runs = plain.Length > 1 && int.TryParse(plain[1], out int r) && r > 0 ? r : 3;
+        int frames = plain.Length > 2 && int.TryParse(plain[2], out int f) && f > 0 ? f : 600;
+        int[] scenes = plain.Length > 3 ? Scenes(plain[3]) : [2];
+        var games = new List<(string name, string game)> { ("this", ProcessBench.BuildIn(ProcessBench.RepositoryRoot(), "this").Game) };
+        if (baseRoot is not null) games.Insert(0, ("base", ProcessBench.BuildIn(baseRoot, "base").Game));
+        // Each build keeps its made sounds in a cache of its own (a build clears another's files), filled
+        // first, as a player's first start would.
+        var caches = games.ToDictionary(g => g.name, _ => Directory.CreateTempSubdirectory("zephorra-bench-cache-"));
         var bare = new List<double>();
-        var levels = scenes.ToDictionary(s => s, _ => new List<double>());
-        for (int i = 0; i < runs; i++)
+        var peaks = games.SelectMany(g => scenes.Select(s => (g.name, s))).ToDictionary(k => k, _ => new List<double>());
+        try
         {
-            bare.Add(Peak(Environment.ProcessPath!, "bare-memory", frames.ToString()));
-            foreach (int scene in scenes) levels[scene].Add(GamePeak(game, scene, frames));
+            foreach (var (name, game) in games) GamePeak(game, caches[name], "--headless", "--scene", "2", "--frames", "1");
+            for (int i = 0; i < runs; i++)
+            {
+                bare.Add(Peak(Environment.ProcessPath!, null, "bare-memory", frames.ToString()));
+                foreach (int scene in scenes)
+                    foreach (var (name, game) in games)
+                        peaks[(name, scene)].Add(GamePeak(game, caches[name], "--scene", scene.ToString(), "--frames", frames.ToString()));
+            }
+        }
+        finally
+        {
+            foreach (var c in caches.Values) c.Delete(recursive: true);
         }
         double bareKiB = ProcessBench.Median(bare);
         Console.WriteLine($"peak resident memory, medians of {runs} runs of {frames} frames each, side by side:");
         Console.WriteLine($"  bare Raylib drawing a level-sized scene: {Mb(bareKiB),6:0} MB");
-        foreach (var (scene, peaks) in levels)
-        {
-            double kib = ProcessBench.Median(peaks);
-            Console.WriteLine($"  scene {scene} in the window:              {Mb(kib),6:0} MB  ({kib / bareKiB:0.00} × bare; goal ≤ {Mb(GoalKiB):0} MB{(kib <= GoalKiB ? ", met" : "")})");
-        }
+        foreach (int scene in scenes)
+            foreach (var (name, _) in games)
+            {
+                double kib = ProcessBench.Median(peaks[(name, scene)]);
+                string line = $"  scene {scene} in the window, {name,-4}:       {Mb(kib),6:0} MB  ({kib / bareKiB:0.00} × bare";
+                if (name == "this" && baseRoot is not null) line += $", {kib / ProcessBench.Median(peaks[("base", scene)]):0.00} × base";
+                Console.WriteLine($"{line}; goal ≤ {Mb(GoalKiB):0} MB{(kib <= GoalKiB ? ", met" : "")})");
+            }
         return 0;
     }
 
@@ -58,18 +80,19 @@ public static class MemoryBench
         return 0;
     }
 
-    static double GamePeak(string game, int scene, int frames)
+    static double GamePeak(string game, DirectoryInfo cache, params string[] args)
     {
         var data = Directory.CreateTempSubdirectory("zephorra-bench-");
-        try { return Peak(game, "--scene", scene.ToString(), "--frames", frames.ToString(), "--data-dir", data.FullName); }
+        try { return Peak(game, cache, [.. args, "--data-dir", data.FullName]); }
         finally { data.Delete(recursive: true); }
     }
 
     /// <summary>Runs a child to its end and returns the highest peak resident size (KiB) seen while it ran.</summary>
-    static double Peak(string file, params string[] args)
+    static double Peak(string file, DirectoryInfo? cache, params string[] args)
     {
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
+        if (cache is not null) start.Environment["XDG_CACHE_HOME"] = cache.FullName;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

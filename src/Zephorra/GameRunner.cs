@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using Zephorra.Game;
 using Zephorra.Game.Content.Audio;
 using Zephorra.Platform.Audio;
@@ -46,10 +47,25 @@ public static class GameRunner
         }
         HostSetup.Configure(engine, options);
         var render = engine.Module<RenderModule>();
+        // Headless, this is the drawing surface for good; windowed, it stands in (at the window's size) while
+        // the level is built and the window opens.
+        render.Backend = new HeadlessRenderBackend(options.Window.Width, options.Window.Height);
+        var liveInput = options.Headless ? null : new WindowInput();
+        if (liveInput is not null)
+        {
+            // The live source goes in before --autopilot replaces it and --record wraps it.
+            engine.Module<InputModule>().Source = liveInput;
+            engine.Module<AudioModule>().Mute = options.Mute;
+        }
+        AutopilotHookup.Attach(engine, options);
+        using var recording = InputRecording.Attach(engine, options);
+        if (recording is null) return 2;
+        AircraftChoice.Apply(options);
         GameWindow? opened = null;
         try
         {
-            if (!options.Headless) opened = OpenWindow(engine, options, saving: folder.Exclusive);
+            if (liveInput is null) engine.Scenes.LoadNow(startScene);
+            else opened = OpenWindowWhileLoading(engine, options, startScene, liveInput, saving: folder.Exclusive);
         }
         catch (InvalidOperationException ex)
         {
@@ -57,17 +73,11 @@ public static class GameRunner
             return 1;
         }
         using var window = opened;
-        if (options.Headless) render.Backend = new HeadlessRenderBackend(options.Window.Width, options.Window.Height);
-        AutopilotHookup.Attach(engine, options);
-        using var recording = InputRecording.Attach(engine, options);
-        if (recording is null) return 2;
         if (options.Screenshot is { } shot)
         {
             if (window is null) Console.Error.WriteLine("zephorra: warning: --screenshot needs the window; a headless run draws no picture");
             else render.ScreenshotWhenQuitting = shot;
         }
-        AircraftChoice.Apply(options);
-        engine.Scenes.LoadNow(startScene);
         int frames = 0;
         try
         {
@@ -110,18 +120,40 @@ public static class GameRunner
         return frames;
     }
 
-    /// <summary>The window with live input and, unless muted, the sound device.</summary>
-    static GameWindow OpenWindow(Engine engine, Options options, bool saving)
+    /// <summary>
+    /// Opens the window on this thread while another builds the start scene: opening a window under a software
+    /// renderer takes about as long as building a level, and neither waits for the other. The builder touches
+    /// only the engine and this thread only the drawing library until both are done; then the window draws the
+    /// engine's frames and, unless muted, the sound device takes over the voices the scene started.
+    /// </summary>
+    static GameWindow OpenWindowWhileLoading(Engine engine, Options options, int startScene, WindowInput input, bool saving)
     {
-        // A player who started the game from a desktop icon sees no terminal: the title says it too.
-        var title = saving ? "Zephorra" : "Zephorra (not saving: another copy of the game is running)";
-        var window = GameWindow.Open(new WindowOptions(options.Window.Width, options.Window.Height, options.Fullscreen, title));
+        ExceptionDispatchInfo? loadFailed = null;
+        var load = new Thread(() =>
+        {
+            try { engine.Scenes.LoadNow(startScene); }
+            catch (Exception ex) { loadFailed = ExceptionDispatchInfo.Capture(ex); }
+        }, MainThreadStackSize) { Name = "scene load" };
+        load.Start();
+        GameWindow window;
+        try
+        {
+            // A player who started the game from a desktop icon sees no terminal: the title says it too.
+            var title = saving ? "Zephorra" : "Zephorra (not saving: another copy of the game is running)";
+            window = GameWindow.Open(new WindowOptions(options.Window.Width, options.Window.Height, options.Fullscreen, title));
+        }
+        finally
+        {
+            load.Join();
+        }
+        loadFailed?.Throw();
         window.Attach(engine);
-        // The live source goes in before --record wraps it.
-        engine.Module<InputModule>().Source = new RaylibInputSource(() => window.Backend.Height);
-        var audio = engine.Module<AudioModule>();
-        audio.Mute = options.Mute;
-        if (!options.Mute) audio.UseDevice();
+        input.Open(window);
+        HostSetup.UseDesktop(engine);
+        if (!options.Mute) engine.Module<AudioModule>().UseDevice();
         return window;
     }
+
+    // The scene is built as deep as on the main thread, whose stack is 8 MiB on Linux.
+    const int MainThreadStackSize = 8 << 20;
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Zephorra.Game.Scenes;
+using Zephorra.Platform.Scenes;
 
 namespace Zephorra.Game.Tests;
 
@@ -108,6 +109,18 @@ public sealed class ProgramTests : IDisposable
     {
         var list = GameScenes.BuildList();
         Assert.Equal(["Splash", "Menu", "Level1", "Level2", "Level3", "Level4", "Level5", "level6"], list.Select(s => s.Name));
+    }
+
+    [Fact]
+    public void A_level_on_demand_makes_its_scene_on_the_first_build_only()
+    {
+        int made = 0, built = 0;
+        var level = new LevelOnDemand("Level9", () => { made++; return new DelegateScene("inner", () => built++); });
+        Assert.Equal("Level9", level.Name);
+        Assert.Equal(0, made);
+        level.Build();
+        level.Build();
+        Assert.Equal((1, 2), (made, built));
     }
 
     [Fact]

@@ -8,16 +8,17 @@ public static class GameScenes
 
     public static readonly string[] Names = ["Splash", "Menu", "Level1", "Level2", "Level3", "Level4", "Level5", "level6"];
 
+    /// <summary>The scenes in order; a level's layout is made only when the level is first loaded.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList() =>
     [
         new SplashScene(),
         new MenuScene(),
-        new CoastalLevelScene(CoastalLevelLayout.Default),
-        new CoastalLevelScene(Level2Layout.Default),
-        new CanyonLevelScene(Level3Layout.Default),
-        new HarbourLevelScene(Level4Layout.Default),
-        new HighlandLevelScene(Level5Layout.Default),
-        new HighlandLevelScene(Level6Layout.Default),
+        new LevelOnDemand(Names[2], () => new CoastalLevelScene(CoastalLevelLayout.Default)),
+        new LevelOnDemand(Names[3], () => new CoastalLevelScene(Level2Layout.Default)),
+        new LevelOnDemand(Names[4], () => new CanyonLevelScene(Level3Layout.Default)),
+        new LevelOnDemand(Names[5], () => new HarbourLevelScene(Level4Layout.Default)),
+        new LevelOnDemand(Names[6], () => new HighlandLevelScene(Level5Layout.Default)),
+        new LevelOnDemand(Names[7], () => new HighlandLevelScene(Level6Layout.Default)),
     ];
 
     /// <summary>The scene number for a number or a scene name; -1 when there is none.</summary>

@@ -15,7 +15,7 @@ public sealed record LevelGround(GameObject Environment, HeightGrid Ground, Temp
 
 /// <summary>
 /// Everything a level scene has beyond its land, the same on every level: the light and the clouds, the
-/// landing zone, out-of-route zones and boundary, the seven aircraft (only the chosen one awake), the chase
+/// landing zone, out-of-route zones and boundary, the chosen aircraft (the other six slots stay empty), the chase
 /// and crash cameras, the level controller, the aircraft activator, the in-flight canvas, the sound, the
 /// loading bar and the advert rig, all wired together, and the route. Each land builder makes its terrain,
 /// runways and scenery and then calls <see cref="Build"/>.
@@ -49,20 +49,18 @@ public static class LevelFrame
         var boundaryCenter = SceneKit.Add("BoundaryCenter", parent: route.transform).At(layout.BoundaryCenter);
 
         // ---- Aircraft ----
-        var rigs = new AircraftRig[AircraftModels.Count];
-        for (int i = 0; i < rigs.Length; i++)
-        {
-            rigs[i] = Templates.Aircraft(i, layout.AircraftStart, layout.AircraftHeading, ground.Materials, layout.ViewDistance);
-            // Only the chosen aircraft wakes; the activator keeps it that way.
-            if (i != chosen) rigs[i].Root.SetActive(false);
-        }
+        // Only the shop's aircraft is built: nothing in a level changes the choice (the shop lives in the menu),
+        // and each of the others would cost a model, colliders, cameras and particles that never wake.
+        var rig = Templates.Aircraft(chosen, layout.AircraftStart, layout.AircraftHeading, ground.Materials, layout.ViewDistance);
         var explosion = Templates.ExplosionTemplate();
         var splash = Templates.SplashTemplate();
 
         // ---- Cameras ----
-        var model = rigs[chosen].Model;
-        var chase = ChaseCamera(layout, rigs, model);
-        var crash = CrashCamera(layout, rigs[chosen], model);
+        var players = new GameObject?[AircraftModels.Count];
+        players[chosen] = rig.Root;
+        var model = rig.Model;
+        var chase = ChaseCamera(layout, players, model);
+        var crash = CrashCamera(layout, rig, model);
 
         // ---- Level controller, activator, canvas ----
         var levelObject = SceneKit.Add("GameManager");
@@ -75,10 +73,9 @@ public static class LevelFrame
             g.fuel_decrease_rate = layout.FuelDecreaseRate;
         });
         var activator = SceneKit.Add("PlaneActivator").AddComponent<plane_activator>();
-        var flights = new HeliController?[rigs.Length];
-        for (int i = 0; i < rigs.Length; i++)
-            if (i <= 4) flights[i] = rigs[i].Root.AddComponent<HeliController>(h => h.enabled = false);
-        var hud = Templates.FlightCanvas(layout.Title, layout.Tuning[chosen].ThrottleMax, new FlightCanvasTargets(level, activator, flights[chosen]));
+        // Aircraft 0 to 4 fly with their own controller; 5 and 6 are only shown.
+        var flight = chosen <= 4 ? rig.Root.AddComponent<HeliController>(h => h.enabled = false) : null;
+        var hud = Templates.FlightCanvas(layout.Title, layout.Tuning[chosen].ThrottleMax, new FlightCanvasTargets(level, activator, flight));
         // An air start flies on at a cruising throttle: the controller leaves the lever where the scene puts it.
         if (layout.AirStart) hud.Throttle.value = layout.Tuning[chosen].ThrottleMax * layout.StartThrottle;
         if (layout.MissionTime is { } seconds) Templates.WireMissionClock(activator, Templates.MissionClock(hud), seconds);
@@ -104,35 +101,34 @@ public static class LevelFrame
 
         // ---- Wiring ----
         hud.WireInto(level);
-        level.Player_Collection = rigs.Select(r => r.Root).ToArray();
+        level.Player_Collection = players;
         level.main_Camera = chase.gameObject;
         level.fuel_audio = fuelAlarm;
         activator.players = level.Player_Collection;
         activator.conves = hud.Root;
         activator.environment_Enable = ground.Environment;
-        for (int i = 0; i < rigs.Length; i++)
+        if (flight is not null)
         {
-            if (flights[i] is not { } flight) continue;
-            WireFlight(layout, flight, rigs[i], i, hud, chase, crash, sound, boundaryCenter);
-            rigs[i].Root.AddComponent<collisionDetect>(c =>
+            WireFlight(layout, flight, rig, chosen, hud, chase, crash, sound, boundaryCenter);
+            rig.Root.AddComponent<collisionDetect>(c =>
             {
-                c.planeObj = rigs[i].Root;
-                c.cameraHelper = rigs[i].CameraHelper;
-                c.plane_Shadow = rigs[i].Shadow;
+                c.planeObj = rig.Root;
+                c.cameraHelper = rig.CameraHelper;
+                c.plane_Shadow = rig.Shadow;
                 c.explosionPrefab = explosion;
                 c.waterImpact = splash;
                 c.sF = chase.GetComponent<SmoothFollowChase>();
             });
-            rigs[i].Root.AddComponent<rayCast>();
+            rig.Root.AddComponent<rayCast>();
         }
         if (layout.OutOfRouteFails)
-            SceneKit.Add("OutOfRouteCountdown").AddComponent<OutOfRouteCountdown>(c => c.flight = flights[chosen]);
+            SceneKit.Add("OutOfRouteCountdown").AddComponent<OutOfRouteCountdown>(c => c.flight = flight);
 
         // ---- Route guidance, rings and the opening ----
-        LevelRoute.Build(layout, new LevelRouteParts(ground.Environment, ground.Ground, ground.Materials, ground.LandingRunway, hud, level, rigs[chosen], chase));
+        LevelRoute.Build(layout, new LevelRouteParts(ground.Environment, ground.Ground, ground.Materials, ground.LandingRunway, hud, level, rig, chase));
 
         // ---- The living scenery ----
-        Templates.LivingScenery(layout.LivingScenery, ground, rigs[chosen].Root.transform);
+        Templates.LivingScenery(layout.LivingScenery, ground, rig.Root.transform);
         _ = slider;
     }
 
@@ -152,7 +148,7 @@ public static class LevelFrame
     }
 
     /// <summary>The chase camera, tagged "MainCamera": it follows the chosen aircraft from behind and above.</summary>
-    static EngineCamera ChaseCamera(LevelLayout layout, AircraftRig[] rigs, AircraftModel model)
+    static EngineCamera ChaseCamera(LevelLayout layout, GameObject?[] players, AircraftModel model)
     {
         float distance = model.Length * 1.15f + 6f, height = model.Length * 0.28f + 2.2f;
         var start = layout.AircraftStart - new Vector3(0, -height, distance);
@@ -160,7 +156,7 @@ public static class LevelFrame
         go.transform.LookAt(layout.AircraftStart);
         go.AddComponent<SmoothFollowChase>(f =>
         {
-            f.all_target = rigs.Select(r => (Transform?)r.Root.transform).ToArray();
+            f.all_target = players.Select(p => p?.transform).ToArray();
             f.distance = distance;
             f.height = height;
             f.heightDamping = 2.5f;

@@ -3,15 +3,19 @@ using Zephorra.Platform.Core;
 namespace Zephorra.Platform.Audio;
 
 /// <summary>
-/// A sound held as PCM: interleaved samples from -1 to 1, any channel count and rate. The game's
-/// content makes its clips in code; anything else that has PCM can make one with <see cref="Create"/>.
+/// A sound held as PCM: interleaved samples from -1 to 1, any channel count and rate, kept as 16-bit
+/// values (the resolution the sound device is given, at half the memory of floats). The game's content
+/// makes its clips in code; anything else that has PCM can make one with <see cref="Create"/>.
 /// </summary>
 public sealed class AudioClip : EngineObject
 {
-    readonly float[] data;
+    /// <summary>Full scale of a 16-bit sample.</summary>
+    public const float FullScale = short.MaxValue;
+
+    readonly short[] data;
     string clipName;
 
-    AudioClip(string name, float[] data, int channels, int frequency)
+    AudioClip(string name, short[] data, int channels, int frequency)
     {
         clipName = name;
         this.data = data;
@@ -20,45 +24,45 @@ public sealed class AudioClip : EngineObject
     }
 
     /// <summary>
-    /// A clip from interleaved samples (left, right, left... for stereo). The samples are copied;
+    /// A clip from interleaved samples (left, right, left... for stereo), copied as 16-bit values;
     /// values outside -1..1 are clipped and non-numbers become silence.
     /// </summary>
     public static AudioClip Create(string name, float[] samples, int channels, int frequency)
     {
-        Check(samples, channels, frequency);
-        var copy = new float[samples.Length];
-        Clean(samples, copy);
-        return new AudioClip(name ?? "", copy, channels, frequency);
+        ArgumentNullException.ThrowIfNull(samples);
+        Check(samples.Length, channels, frequency);
+        return new AudioClip(name ?? "", ToPcm16(samples), channels, frequency);
     }
 
     /// <summary>
-    /// A clip that keeps <paramref name="samples"/> itself instead of a copy (cleaned in place like
-    /// <see cref="Create"/>'s), for PCM made only to become this clip: a long clip is then held once.
-    /// The caller must not change the array afterwards.
+    /// A clip that keeps <paramref name="samples"/> (interleaved 16-bit values) itself instead of a copy,
+    /// for PCM made or read only to become this clip. The caller must not change the array afterwards.
     /// </summary>
-    public static AudioClip Adopt(string name, float[] samples, int channels, int frequency)
+    public static AudioClip FromPcm16(string name, short[] samples, int channels, int frequency)
     {
-        Check(samples, channels, frequency);
-        Clean(samples, samples);
+        ArgumentNullException.ThrowIfNull(samples);
+        Check(samples.Length, channels, frequency);
         return new AudioClip(name ?? "", samples, channels, frequency);
     }
 
-    static void Check(float[] samples, int channels, int frequency)
+    /// <summary>Samples from -1 to 1 as 16-bit values, rounded; out of range clipped, non-numbers silent.</summary>
+    public static short[] ToPcm16(ReadOnlySpan<float> samples)
     {
-        ArgumentNullException.ThrowIfNull(samples);
-        if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels), $"a clip needs at least one channel, not {channels}");
-        if (frequency < 1) throw new ArgumentOutOfRangeException(nameof(frequency), $"sample rate {frequency} must be positive");
-        if (samples.Length % channels != 0)
-            throw new ArgumentException($"{samples.Length} samples do not divide into {channels} channels", nameof(samples));
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < pcm.Length; i++)
+        {
+            float s = samples[i];
+            pcm[i] = float.IsNaN(s) ? (short)0 : (short)MathF.Round(Math.Clamp(s, -1f, 1f) * FullScale);
+        }
+        return pcm;
     }
 
-    static void Clean(float[] from, float[] to)
+    static void Check(int length, int channels, int frequency)
     {
-        for (int i = 0; i < to.Length; i++)
-        {
-            float s = from[i];
-            to[i] = float.IsNaN(s) ? 0f : Math.Clamp(s, -1f, 1f);
-        }
+        if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels), $"a clip needs at least one channel, not {channels}");
+        if (frequency < 1) throw new ArgumentOutOfRangeException(nameof(frequency), $"sample rate {frequency} must be positive");
+        if (length % channels != 0)
+            throw new ArgumentException($"{length} samples do not divide into {channels} channels", "samples");
     }
 
     public override string name { get => clipName; set => clipName = value ?? ""; }
@@ -70,17 +74,17 @@ public sealed class AudioClip : EngineObject
     /// <summary>Seconds at normal pitch.</summary>
     public float length => (float)samples / frequency;
 
-    /// <summary>The interleaved samples, for the backends.</summary>
-    internal ReadOnlySpan<float> Data => data;
+    /// <summary>The interleaved 16-bit samples, for the backends.</summary>
+    internal ReadOnlySpan<short> Data => data;
 
-    /// <summary>Copies interleaved samples from frame <paramref name="offsetSamples"/> into <paramref name="buffer"/>.</summary>
+    /// <summary>Copies interleaved samples (-1 to 1) from frame <paramref name="offsetSamples"/> into <paramref name="buffer"/>.</summary>
     public bool GetData(float[] buffer, int offsetSamples)
     {
         ArgumentNullException.ThrowIfNull(buffer);
         long start = (long)offsetSamples * channels;
         if (offsetSamples < 0 || start > data.Length) return false;
         int count = (int)Math.Min(buffer.Length, data.Length - start);
-        Array.Copy(data, start, buffer, 0, count);
+        for (int i = 0; i < count; i++) buffer[i] = data[start + i] / FullScale;
         return true;
     }
 }

@@ -4,8 +4,8 @@ namespace Zephorra.Platform.Audio;
 
 /// <summary>
 /// Sound through Raylib's audio device. Each voice plays on a device stream fed from its clip's own
-/// samples half a second ahead, so a clip is held once, in the clip: a Sound would keep a second copy
-/// converted to the device's stereo 32-bit format at its rate, about nine times the clip's size. Up to
+/// 16-bit samples half a second ahead, so a clip is held once, in the clip: a Sound would keep a second
+/// copy converted to the device's stereo 32-bit format at its rate, about nine times the clip's size. Up to
 /// <see cref="VoicesPerClip"/> voices of a clip are heard at a time (more are tracked but not heard);
 /// looping voices wrap around without a gap. Only <see cref="TryOpen"/> makes one, and only when the
 /// device really opened.

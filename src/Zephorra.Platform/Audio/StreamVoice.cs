@@ -9,7 +9,7 @@ namespace Zephorra.Platform.Audio;
 /// </summary>
 internal sealed unsafe class StreamVoice
 {
-    readonly float[] scratch;
+    readonly short[] scratch;
     readonly int halfFrames;
     int cursor;          // the clip's next frame to hand the device
     bool started, paused;
@@ -20,7 +20,7 @@ internal sealed unsafe class StreamVoice
         Frequency = frequency;
         Channels = channels;
         this.halfFrames = halfFrames;
-        scratch = new float[halfFrames * channels];
+        scratch = new short[halfFrames * channels];
     }
 
     public AudioStream Stream { get; }
@@ -29,12 +29,12 @@ internal sealed unsafe class StreamVoice
     /// <summary>The voice playing here; null while the stream waits for the next.</summary>
     public AudioVoice? Voice { get; private set; }
 
-    /// <summary>A stopped stream of 32-bit samples; null when the device refuses one.</summary>
+    /// <summary>A stopped stream of 16-bit samples; null when the device refuses one.</summary>
     public static StreamVoice? Load(int frequency, int channels)
     {
         int half = Math.Max(1, (int)(frequency * RaylibAudioBackend.BufferSeconds));
         Raylib.SetAudioStreamBufferSizeDefault(half);
-        var stream = Raylib.LoadAudioStream((uint)frequency, 32, (uint)channels);
+        var stream = Raylib.LoadAudioStream((uint)frequency, 16, (uint)channels);
         Raylib.SetAudioStreamBufferSizeDefault(0);
         if (!Raylib.IsAudioStreamValid(stream)) return null;
         return new StreamVoice(stream, frequency, channels, half);
@@ -79,7 +79,7 @@ internal sealed unsafe class StreamVoice
     {
         int filled = Fill(voice.Clip.Data, Channels, voice.Loop, ref cursor, scratch.AsSpan(0, halfFrames * Channels));
         // The device pads a short half with silence.
-        fixed (float* p = scratch) Raylib.UpdateAudioStream(Stream, p, filled);
+        fixed (short* p = scratch) Raylib.UpdateAudioStream(Stream, p, filled);
     }
 
     /// <summary>
@@ -87,7 +87,7 @@ internal sealed unsafe class StreamVoice
     /// <paramref name="half"/>, from the start again when <paramref name="loop"/> is set; returns the
     /// frames written (fewer than fit once a clip that does not loop has ended).
     /// </summary>
-    internal static int Fill(ReadOnlySpan<float> samples, int channels, bool loop, ref int cursor, Span<float> half)
+    internal static int Fill(ReadOnlySpan<short> samples, int channels, bool loop, ref int cursor, Span<short> half)
     {
         int total = samples.Length / channels, room = half.Length / channels, filled = 0;
         while (filled < room && total > 0)

@@ -18,6 +18,8 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     const int BatchQuads = 4096;
     /// <summary>Pixels a round shape's quad reaches past its outline, room for the soft edge.</summary>
     const float EdgeRoom = 2f;
+    /// <summary>Radius in pixels from which a whole disc is covered by a polygon instead of its box.</summary>
+    const float LargeDisc = 24f;
 
     readonly RaylibFontFace? font;
     readonly Stack<Rect> clips = new();
@@ -86,10 +88,10 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     public void FillEllipse(in UiQuad quad, float startAngle, float sweepAngle, Color color)
     {
         var half = quad.rect.size * 0.5f;
-        // A filled ellipse is a ring as wide as the ellipse itself; a whole one is covered by a polygon
-        // round it rather than its box, which leaves the box's corners out.
+        // A filled ellipse is a ring as wide as the ellipse itself; a whole large one is covered by a polygon
+        // round it rather than its box, which leaves the box's corners out (a small one is cheaper as its box).
         float outline = -(MathF.Min(half.X, half.Y) + EdgeRoom);
-        if (MathF.Abs(sweepAngle) >= 360f) Band(quad, half, Vector2.Zero, outline, 0f, 360f, color);
+        if (MathF.Abs(sweepAngle) >= 360f && MathF.Min(half.X, half.Y) >= LargeDisc) Band(quad, half, Vector2.Zero, outline, 0f, 360f, color);
         else Shape(quad, half, outline, startAngle, sweepAngle, color);
     }
 

@@ -69,7 +69,9 @@ internal static class ShapeGeometry
     public static int Band(Vector2 half, Vector2 inner, float margin, float startAngle, float sweepAngle, Span<Vector2> outer, Span<Vector2> innerPoints)
     {
         float sweep = Math.Clamp(sweepAngle, -360f, 360f);
-        int segments = Math.Clamp((int)MathF.Ceiling(MathF.Abs(sweep) / (360f / MaxBandSegments)), 1, MaxBandSegments);
+        // Small rings need fewer sides to hug them: about one every five pixels of radius.
+        int perTurn = Math.Clamp((int)(MathF.Max(half.X, half.Y) / 5f), 8, MaxBandSegments);
+        int segments = Math.Clamp((int)MathF.Ceiling(MathF.Abs(sweep) / (360f / perTurn)), 1, perTurn);
         float step = sweep / segments * Mathf.Deg2Rad;
         // Corners of a polygon whose edges touch the circle sit 1 / cos(half a step) further out.
         var reach = (half + new Vector2(margin)) / MathF.Cos(MathF.Abs(step) * 0.5f);

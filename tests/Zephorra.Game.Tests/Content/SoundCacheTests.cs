@@ -20,6 +20,9 @@ public sealed class SoundCacheTests : IDisposable
         return [0.5f, -0.25f, 1f, float.Epsilon, -1f];
     }
 
+    // What the clip holds of the recipe: 16-bit values of 0.5, -0.25, 1, a sliver and -1.
+    static readonly short[] Held = [16384, -8192, 32767, 0, -32767];
+
     string OnlyFile() => Assert.Single(Directory.GetFiles(folder, "beep-*.pcm"));
 
     [Fact]
@@ -31,7 +34,7 @@ public sealed class SoundCacheTests : IDisposable
         var second = SoundCache.Samples("beep", Recipe);
 
         Assert.Equal(1, made);
-        Assert.Equal(Recipe(), first);
+        Assert.Equal(Held, first);
         Assert.Equal(first, second);
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
     }
@@ -62,7 +65,7 @@ public sealed class SoundCacheTests : IDisposable
         var again = SoundCache.Samples("beep", Recipe);
 
         Assert.Equal(2, made);
-        Assert.Equal([0.5f, -0.25f, 1f, float.Epsilon, -1f], samples);
+        Assert.Equal(Held, samples);
         Assert.Equal(samples, again);
     }
 
@@ -78,7 +81,7 @@ public sealed class SoundCacheTests : IDisposable
         SoundCache.Samples("beep", Recipe);
 
         Assert.Equal(3, made);
-        Assert.Equal([0.5f, -0.25f, 1f, float.Epsilon, -1f], samples);
+        Assert.Equal(Held, samples);
     }
 
     [Fact]

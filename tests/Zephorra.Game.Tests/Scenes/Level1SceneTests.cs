@@ -100,7 +100,7 @@ public sealed class Level1SceneTests
         Assert.True(gm.isDemo_level);
         Assert.False(gm.isSegull_level);
         Assert.Equal(AircraftModels.Count, gm.Player_Collection.Length);
-        Assert.All(gm.Player_Collection, p => Assert.NotNull(p));
+        Assert.NotNull(gm.Player_Collection[2]);
         Assert.Equal(12, gm.fuel.Length);
         Assert.True(gm.stars_on_Complete.Length >= 3);
         foreach (var (name, value) in new (string, object?)[]
@@ -124,14 +124,16 @@ public sealed class Level1SceneTests
 
     [Theory]
     [MemberData(nameof(EveryAircraft))]
-    public void Only_the_chosen_aircraft_is_shown_and_only_a_flyable_one_gets_its_controller(int aircraft)
+    public void Only_the_chosen_aircraft_is_built_and_shown_and_only_a_flyable_one_gets_its_controller(int aircraft)
     {
         using var engine = new Engine();
         SceneFixture.Load(engine, SceneFixture.Level1, aircraft);
         SceneFixture.Run(engine, 2);
         var gm = Game_Manager.instance!;
 
-        for (int i = 0; i < gm.Player_Collection.Length; i++) Assert.Equal(i == aircraft, gm.Player_Collection[i]!.activeSelf);
+        for (int i = 0; i < gm.Player_Collection.Length; i++) Assert.Equal(i == aircraft, gm.Player_Collection[i] is { activeSelf: true });
+        // Hidden aircraft would still be objects in the scene: there is exactly one aircraft body, shown or not.
+        Assert.Single(EngineObject.FindObjectsOfType<Rigidbody>(true), r => r.gameObject.CompareTag("Player"));
         Assert.Equal(gm.Player_Collection[aircraft], gm.player);
         var flight = gm.player!.GetComponent<HeliController>();
         if (aircraft <= 4)

@@ -29,28 +29,32 @@ public sealed class AudioClipTests
     }
 
     [Fact]
-    public void A_clip_keeps_its_own_copy_of_the_samples_clipped_to_full_scale()
+    public void A_clip_keeps_its_own_16_bit_copy_of_the_samples_clipped_to_full_scale()
     {
-        var pcm = new[] { 0.5f, 2f, -3f, float.NaN };
+        var pcm = new[] { 0.5f, 2f, -3f, float.NaN, -0.25f, 1e-6f };
         var clip = AudioClip.Create("loud", pcm, 1, 100);
         pcm[0] = 0f;
 
-        var read = new float[4];
+        var read = new float[6];
         Assert.True(clip.GetData(read, 0));
-        Assert.Equal(new[] { 0.5f, 1f, -1f, 0f }, read);
+        float step = 1f / AudioClip.FullScale;
+        Assert.Equal(new[] { 16384 * step, 1f, -1f, 0f, -8192 * step, 0f }, read);
+        Assert.Equal(new short[] { 16384, 32767, -32767, 0, -8192, 0 }, AudioClip.ToPcm16([0.5f, 2f, -3f, float.NaN, -0.25f, 1e-6f]));
     }
 
     [Fact]
-    public void An_adopted_clip_holds_the_given_samples_cleaned_in_place_instead_of_a_copy()
+    public void A_clip_made_from_16_bit_samples_holds_that_array_and_reads_it_as_full_scale_fractions()
     {
-        var pcm = new[] { 0.5f, 2f, -3f, float.NaN };
-        var clip = AudioClip.Adopt("loud", pcm, 2, 100);
+        var pcm = new short[] { 32767, -32767, 16384, 0 };
+        var clip = AudioClip.FromPcm16("pcm", pcm, 2, 100);
 
         var read = new float[4];
         Assert.True(clip.GetData(read, 0));
-        Assert.Equal(new[] { 0.5f, 1f, -1f, 0f }, read);
-        Assert.Equal(read, pcm);
+        Assert.Equal(new[] { 1f, -1f, 16384 / AudioClip.FullScale, 0f }, read);
         Assert.Equal(2, clip.samples);
-        Assert.ThrowsAny<ArgumentException>(() => AudioClip.Adopt("odd", new float[3], 2, 100));
+        pcm[3] = 32767;   // held, not copied
+        Assert.True(clip.GetData(read, 0));
+        Assert.Equal(1f, read[3]);
+        Assert.ThrowsAny<ArgumentException>(() => AudioClip.FromPcm16("odd", new short[3], 2, 100));
     }
 }

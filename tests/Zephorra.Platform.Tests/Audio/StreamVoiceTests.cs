@@ -4,10 +4,10 @@ namespace Zephorra.Platform.Tests.Audio;
 
 public sealed class StreamVoiceTests
 {
-    static readonly float[] Mono = [1, 2, 3, 4, 5];
-    static readonly float[] Stereo = [1, -1, 2, -2, 3, -3];
+    static readonly short[] Mono = [1, 2, 3, 4, 5];
+    static readonly short[] Stereo = [1, -1, 2, -2, 3, -3];
 
-    public static TheoryData<float[], int, bool, int, int, float[], int> Halves() => new()
+    public static TheoryData<short[], int, bool, int, int, short[], int> Halves() => new()
     {
         // samples, channels, loop, cursor, room (frames), expected half, cursor after
         { Mono, 1, false, 0, 3, [1, 2, 3], 3 },
@@ -22,9 +22,9 @@ public sealed class StreamVoiceTests
 
     [Theory]
     [MemberData(nameof(Halves))]
-    public void A_stream_half_takes_the_clips_next_frames_in_order(float[] samples, int channels, bool loop, int cursor, int room, float[] expected, int cursorAfter)
+    public void A_stream_half_takes_the_clips_next_frames_in_order(short[] samples, int channels, bool loop, int cursor, int room, short[] expected, int cursorAfter)
     {
-        var half = new float[room * channels];
+        var half = new short[room * channels];
 
         int frames = StreamVoice.Fill(samples, channels, loop, ref cursor, half);
 
@@ -36,16 +36,16 @@ public sealed class StreamVoiceTests
     [Fact]
     public void Halves_filled_one_after_another_play_a_looping_clip_sample_for_sample()
     {
-        var clip = Enumerable.Range(0, 37).Select(i => (float)i).ToArray();
+        var clip = Enumerable.Range(0, 37).Select(i => (short)i).ToArray();
         int cursor = 0;
-        var heard = new List<float>();
-        var half = new float[10];
+        var heard = new List<short>();
+        var half = new short[10];
         for (int i = 0; i < 10; i++)
         {
             int frames = StreamVoice.Fill(clip, 1, loop: true, ref cursor, half);
             heard.AddRange(half[..frames]);
         }
 
-        Assert.Equal(Enumerable.Range(0, 100).Select(i => (float)(i % 37)), heard);
+        Assert.Equal(Enumerable.Range(0, 100).Select(i => (short)(i % 37)), heard);
     }
 }

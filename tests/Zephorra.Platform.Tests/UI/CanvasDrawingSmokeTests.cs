@@ -12,7 +12,7 @@ namespace Zephorra.Platform.Tests.UI;
 public sealed class CanvasDrawingSmokeTests
 {
     [DisplayFact]
-    public void The_canvas_draws_shapes_clipped_children_and_Chinese_text_into_the_window()
+    public void The_canvas_draws_shapes_rings_gauges_clipped_children_and_Chinese_text_into_the_window()
     {
         var path = SmokeShots.FreshPath("canvas.png");
         using (var engine = new Engine())
@@ -29,6 +29,15 @@ public sealed class CanvasDrawingSmokeTests
             // A red circle centred at screen (640, 200), radius 100.
             Place("Dot", canvas, new Vector2(960, 780), new Vector2(300, 300))
                 .AddComponent<Image>(i => { i.shape = ImageShape.Circle; i.color = Color.red; });
+            // A yellow ring centred at screen (640, 520), radius 80, 20 wide, with a clear hole.
+            Place("Ring", canvas, new Vector2(960, 300), new Vector2(240, 240))
+                .AddComponent<Image>(i => { i.shape = ImageShape.Ring; i.ringThickness = 30; i.color = Color.yellow; });
+            // A cyan gauge ring at screen (1050, 200), radius 80, filled half way clockwise from the top: its right half.
+            Place("Gauge", canvas, new Vector2(1575, 780), new Vector2(240, 240)).AddComponent<Image>(i =>
+            {
+                i.shape = ImageShape.Ring; i.ringThickness = 30; i.color = Color.cyan;
+                i.type = ImageType.Filled; i.fillMethod = FillMethod.Radial360; i.fillOrigin = FillOrigin.RadialTop; i.fillAmount = 0.5f;
+            });
             // A view at screen (900..1100, 400..500) clipping a green bar twice its width.
             var view = Place("View", canvas, new Vector2(1500, 405), new Vector2(300, 150));
             view.AddComponent<RectMask2D>();
@@ -59,6 +68,11 @@ public sealed class CanvasDrawingSmokeTests
             Assert.True(Near(At(90, 175), 0x10, 0x20, 0x40), "left of the square is the background");
             Assert.True(Near(At(640, 200), 255, 0, 0) && Near(At(640, 290), 255, 0, 0), "the circle's centre and inside its edge");
             Assert.True(Near(At(560, 120), 0x10, 0x20, 0x40), "the circle's bounding-box corner stays background");
+            Assert.True(Near(At(640, 450), 255, 235, 4) && Near(At(710, 520), 255, 235, 4), "the ring's band");
+            Assert.True(Near(At(640, 520), 0x10, 0x20, 0x40) && Near(At(640, 575), 0x10, 0x20, 0x40), "the ring's hole is clear");
+            Assert.True(Near(At(640, 435), 0x10, 0x20, 0x40) && Near(At(724, 520), 0x10, 0x20, 0x40), "outside the ring");
+            Assert.True(Near(At(1120, 200), 0, 255, 255) && Near(At(1050, 130), 0, 255, 255), "the gauge's filled half");
+            Assert.True(Near(At(980, 200), 0x10, 0x20, 0x40), "the gauge's empty half");
             Assert.True(Near(At(1000, 450), 0, 255, 0), "the bar inside the view");
             Assert.True(Near(At(860, 450), 0x10, 0x20, 0x40) && Near(At(1140, 450), 0x10, 0x20, 0x40), "the bar is clipped at the view's sides");
             int bright = 0;

@@ -14,7 +14,7 @@ public sealed class SoundEntry
         Kind = kind;
         Recipe = recipe;
         // The samples are made (or read) for this clip alone, so it keeps them instead of a copy.
-        clip = new Lazy<AudioClip>(() => AudioClip.Adopt(name, SoundCache.Samples(name, recipe), 1, Synth.SampleRate));
+        clip = new Lazy<AudioClip>(() => AudioClip.FromPcm16(name, SoundCache.Samples(name, recipe), 1, Synth.SampleRate));
     }
 
     public string Name { get; }

@@ -16,7 +16,7 @@ public static class SoundCache
     /// <summary>Where the clips are kept; null makes every clip afresh.</summary>
     public static string? Folder;
 
-    static readonly byte[] Magic = "ZSND2"u8.ToArray();
+    static readonly byte[] Magic = "ZSND3"u8.ToArray();
     const int ChecksumBytes = sizeof(ulong);
 
     /// <summary>The user's cache folder for the game: $XDG_CACHE_HOME/zephorra or ~/.cache/zephorra (the local application data folder on Windows).</summary>
@@ -29,14 +29,17 @@ public static class SoundCache
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache", "zephorra", "sounds");
     }
 
-    /// <summary>The clip's samples from the cache, or made by <paramref name="recipe"/> and stored for the next run.</summary>
-    public static float[] Samples(string name, Func<float[]> recipe)
+    /// <summary>
+    /// The clip's 16-bit samples from the cache, or made by <paramref name="recipe"/> (as the clip would hold
+    /// them) and stored for the next run.
+    /// </summary>
+    public static short[] Samples(string name, Func<float[]> recipe)
     {
         var folder = Folder;
-        if (folder is null) return recipe();
+        if (folder is null) return AudioClip.ToPcm16(recipe());
         string path = Path.Combine(folder, $"{name}-{Key(name)}.pcm");
         if (TryRead(path) is { } cached) return cached;
-        var samples = recipe();
+        var samples = AudioClip.ToPcm16(recipe());
         TryWrite(folder, path, name, samples);
         return samples;
     }
@@ -49,17 +52,17 @@ public static class SoundCache
 
     // Read straight into the clip's own array: a whole level's sounds are ~10 MB, and a byte copy of each
     // would only sit in the large-object heap as garbage until the next full collection.
-    static float[]? TryRead(string path)
+    static short[]? TryRead(string path)
     {
         try
         {
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
             long body = file.Length - Magic.Length - ChecksumBytes;
-            if (body < 0 || body % sizeof(float) != 0 || body > int.MaxValue) return null;
+            if (body < 0 || body % sizeof(short) != 0 || body > int.MaxValue) return null;
             Span<byte> magic = stackalloc byte[Magic.Length];
             file.ReadExactly(magic);
             if (!magic.SequenceEqual(Magic)) return null;
-            var samples = new float[body / sizeof(float)];
+            var samples = new short[body / sizeof(short)];
             var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
             file.ReadExactly(bytes);
             Span<byte> checksum = stackalloc byte[ChecksumBytes];
@@ -71,7 +74,7 @@ public static class SoundCache
     }
 
     // A cache that can't be written only costs the next start its time: the game goes on either way.
-    static void TryWrite(string folder, string path, string name, float[] samples)
+    static void TryWrite(string folder, string path, string name, short[] samples)
     {
         string temporary = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
