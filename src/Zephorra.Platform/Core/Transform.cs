@@ -21,14 +21,16 @@ public sealed class Transform : Component
     /// <summary>Counts every change of this transform's local pose.</summary>
     public int version { get; private set; }
 
-    /// <summary>Placed by a canvas layout: a change of its local pose counts in <see cref="GameObject.hierarchyChanges"/>.</summary>
+    /// <summary>Placed by a canvas layout: a change of its local pose is noted in <see cref="UI.LaidOutPoses"/>.</summary>
     internal bool laidOut;
+    /// <summary>Where the last layout that placed it holds its node.</summary>
+    internal int layoutIndex = -1;
 
     void Touch()
     {
         hasChanged = true;
         version++;
-        if (laidOut) GameObject.hierarchyChanges++;
+        if (laidOut) UI.LaidOutPoses.Note(this);
         ForgetWorldPose();
     }
 

@@ -22,11 +22,23 @@ public sealed class RectTransform : Component
     Vector2 anchorMinValue = new(0.5f, 0.5f), anchorMaxValue = new(0.5f, 0.5f), pivotValue = new(0.5f, 0.5f);
     Vector2 anchoredPositionValue, sizeDeltaValue = new(100f, 100f);
 
-    // Each change tells the canvas layout to work itself out again.
+    // Each change tells the canvas layout to work itself out again; a laid-out rectangle only slid along
+    // keeps its size, so just its part is placed again.
     public Vector2 anchorMin { get => anchorMinValue; set => Set(ref anchorMinValue, value); }
     public Vector2 anchorMax { get => anchorMaxValue; set => Set(ref anchorMaxValue, value); }
     public Vector2 pivot { get => pivotValue; set => Set(ref pivotValue, value); }
-    public Vector2 anchoredPosition { get => anchoredPositionValue; set => Set(ref anchoredPositionValue, value); }
+    public Vector2 anchoredPosition
+    {
+        get => anchoredPositionValue;
+        set
+        {
+            if (anchoredPositionValue == value) return;
+            anchoredPositionValue = value;
+            var t = transform;
+            if (t.laidOut) LaidOutPoses.Note(t);
+            else GameObject.hierarchyChanges++;
+        }
+    }
     public Vector2 sizeDelta { get => sizeDeltaValue; set => Set(ref sizeDeltaValue, value); }
 
     static void Set(ref Vector2 field, Vector2 value)

@@ -24,6 +24,11 @@ internal struct UiNode
     public bool masksChildren;
     /// <summary>A mask on the object hides its own picture.</summary>
     public bool hideOwnGraphic;
+    /// <summary>The frame its parent placed it in, and what placed it (none for a canvas's own object).</summary>
+    public Matrix3x2 parentWorld;
+    public Rect parentRect;
+    public bool isCanvasRoot;
+    public RectTransform? rectTransform;
 }
 
 /// <summary>
@@ -32,6 +37,7 @@ internal struct UiNode
 /// Asked for before the pointer is routed and again before drawing, it is worked out again only when
 /// something it depends on changed: see <see cref="GameObject.hierarchyChanges"/> for what is counted, and
 /// the canvases' frames and the settings of the groups and masks it met are compared with what it used.
+/// When objects were only moved, turned or scaled (<see cref="LaidOutPoses"/>), just their part is placed again.
 /// </summary>
 internal sealed class UiLayout
 {
@@ -41,7 +47,7 @@ internal sealed class UiLayout
 
     // What the last layout was worked out from.
     bool built;
-    long builtAtChange;
+    long builtAtChange, posesSeen;
     readonly List<(Canvas canvas, int sortingOrder, Matrix3x2 world, Rect rect)> canvasesUsed = new();
     readonly List<(CanvasGroup group, float alpha, bool interactable, bool blocksRaycasts, bool ignoreParentGroups)> groupsUsed = new();
     readonly List<(Mask mask, bool showMaskGraphic)> masksUsed = new();
@@ -53,8 +59,10 @@ internal sealed class UiLayout
 
     public void Build()
     {
-        if (built && builtAtChange == GameObject.hierarchyChanges && StillAsUsed()) return;
+        if (built && builtAtChange == GameObject.hierarchyChanges && StillAsUsed())
+            if (posesSeen == LaidOutPoses.count || PlaceMovedOnly()) return;
         builtAtChange = GameObject.hierarchyChanges;
+        posesSeen = LaidOutPoses.count;
         built = true;
         nodes.Clear();
         canvasesUsed.Clear();
@@ -68,6 +76,59 @@ internal sealed class UiLayout
             Walk(canvas.gameObject, world, rect, 1f, true, true, false, default, true);
         }
         // Canvases that are off still take part in the order once switched on, which is counted.
+    }
+
+    /// <summary>
+    /// After pose changes only: the moved objects' matrices and those below them worked out again, each from
+    /// the frame its parent gave it, exactly as a whole layout would. False (nothing touched) when one of the
+    /// changes is no longer known or its object is not placed by this layout as it stands.
+    /// </summary>
+    bool PlaceMovedOnly()
+    {
+        long first = posesSeen - LaidOutPoses.keptFrom;
+        if (first < 0) return false;
+        var moved = LaidOutPoses.moved;
+        for (int k = (int)first; k < moved.Count; k++)
+        {
+            var t = moved[k];
+            int i = t.layoutIndex;
+            if (i < 0 || i >= nodes.Count || this[i].gameObject != t.gameObject || this[i].isCanvasRoot) return false;
+        }
+        for (int k = (int)first; k < moved.Count; k++) Place(moved[k].layoutIndex);
+        posesSeen = LaidOutPoses.count;
+        return true;
+    }
+
+    /// <summary>Works out one node's matrix, and then its children's, as <see cref="Walk"/> does.</summary>
+    void Place(int index)
+    {
+        ref var node = ref this[index];
+        var world = node.parentWorld;
+        var rect = node.parentRect;
+        if (!node.isCanvasRoot && node.rectTransform is { } rt)
+        {
+            rt.Place(node.parentRect, out rect, out var pivotInParent);
+            world = rt.LocalMatrix(pivotInParent) * node.parentWorld;
+        }
+        node.world = world;
+        node.rect = rect;
+        bool clipped = node.clipped;
+        var clip = node.clip;
+        if (node.masksChildren)
+        {
+            var bounds = RectTransform.Bounds(world, rect);
+            clip = clipped ? Rect.Intersect(clip, bounds) : bounds;
+            clipped = true;
+        }
+        for (int c = index + 1; c < node.end; c = this[c].end)
+        {
+            ref var child = ref this[c];
+            child.parentWorld = world;
+            child.parentRect = rect;
+            child.clipped = clipped;
+            child.clip = clip;
+            Place(c);
+        }
     }
 
     /// <summary>Whether the plain settings the layout read (not counted as changes) are as they were.</summary>
@@ -150,10 +211,12 @@ internal sealed class UiLayout
             if (components[i] is Selectable s) s.groupsAllowInteraction = interactable;
 
         int index = nodes.Count;
+        if (!isCanvasRoot && rt is not null) rt.transform.layoutIndex = index;
         nodes.Add(new UiNode
         {
             gameObject = go, world = world, rect = rect, alpha = alpha, interactable = interactable, blocksRaycasts = blocks,
             clipped = clipped, clip = clip, masksChildren = masks, hideOwnGraphic = hideOwn,
+            parentWorld = parentWorld, parentRect = parentRect, isCanvasRoot = isCanvasRoot, rectTransform = rt,
         });
         if (masks)
         {

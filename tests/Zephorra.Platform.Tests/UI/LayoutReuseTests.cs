@@ -38,7 +38,9 @@ public sealed class LayoutReuseTests
         "a child scaled", "a child switched off", "a parent switched off", "siblings reordered", "a child moved to the other canvas",
         "a group faded", "a group locked", "a group let the pointer through", "a group ignoring those above", "a mask hiding its picture",
         "a mask switched off", "a clip added", "a canvas put on top", "a canvas switched off", "the screen resized", "a child destroyed",
-        "a new canvas",
+        "a new canvas", "a parent turned", "a parent scaled", "a parent and its child turned", "a child turned again and again",
+        "a child turned more often than the changes kept", "a child turned and a group faded", "a parent moved by its transform",
+        "a canvas object turned", "a parent slid", "a rectangle slid outside any layout",
     };
 
     static void Change(Scene s, string change)
@@ -66,6 +68,30 @@ public sealed class LayoutReuseTests
             case "a canvas switched off": s.overlay.enabled = false; break;
             case "the screen resized": s.rig.ui.SetScreenSize(1280, 1024); break;
             case "a child destroyed": s.rig.engine.DestroyImmediate(s.badge.gameObject); break;
+            case "a parent turned": s.panel.transform.localRotation = Rotations.Euler(0, 0, -20); break;
+            case "a parent scaled": s.panel.transform.localScale = new Vector3(0.5f, 2, 1); break;
+            case "a parent and its child turned":
+                s.button.transform.localRotation = Rotations.Euler(0, 0, 45);
+                s.panel.transform.localRotation = Rotations.Euler(0, 0, 10);
+                break;
+            case "a child turned again and again":
+                for (int i = 0; i < 5; i++) s.button.transform.localRotation = Rotations.Euler(0, 0, 7 * i);
+                break;
+            case "a child turned more often than the changes kept":
+                for (int i = 0; i < 600; i++) s.button.transform.localRotation = Rotations.Euler(0, 0, 0.1f * i);
+                break;
+            case "a child turned and a group faded":
+                s.button.transform.localRotation = Rotations.Euler(0, 0, 12);
+                s.group.alpha = 0.25f;
+                break;
+            case "a parent moved by its transform": s.panel.transform.localPosition += new Vector3(40, 0, 0); break;
+            case "a canvas object turned": s.canvas.transform.localRotation = Rotations.Euler(0, 0, 15); break;
+            case "a parent slid": s.panel.anchoredPosition += new Vector2(-25, 60); break;
+            case "a rectangle slid outside any layout":
+                var loose = new GameObject("Loose").AddComponent<RectTransform>();
+                loose.anchoredPosition = new Vector2(5, 5);
+                loose.transform.SetParent(s.panel.transform, false);
+                break;
             case "a new canvas": UiRig.Panel(UiRig.Centered("Late", s.rig.Canvas("Late", 2), Vector2.Zero, new Vector2(50, 50))); break;
         }
     }
