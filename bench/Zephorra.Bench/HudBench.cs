@@ -126,6 +126,29 @@ static class HudBench
         return 0;
     }
 
+    /// <summary>
+    /// A picture of the hangar shop as a player opens it from the menu, for comparing the canvas's look between
+    /// builds. Run with <c>-- hud-shop PATH [frames]</c>.
+    /// </summary>
+    public static int Shop(string[] args)
+    {
+        if (GameWindow.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
+        string path = args.Length > 1 ? args[1] : "shop.png";
+        int frames = args.Length > 2 ? int.Parse(args[2]) : 120;
+        Debug.logEnabled = false;
+        using var engine = new Engine(seed: 1);
+        using var window = GameWindow.Open(new WindowOptions(1280, 720, Title: "shop", VSync: false));
+        window.Attach(engine);
+        GameSession.Configure(engine, null);
+        engine.Scenes.LoadNow(1);
+        for (int i = 0; i < 10; i++) engine.Frame(LevelFlight.FrameTime);
+        Zephorra.Game.Frontend.Menu_Manager.instance!.store_View();
+        for (int i = 0; i < frames; i++) engine.Frame(LevelFlight.FrameTime);
+        engine.Module<RenderModule>().Backend.RequestScreenshot(Path.GetFullPath(path));
+        engine.Frame(LevelFlight.FrameTime);
+        return engine.ErrorCount > 0 ? 1 : 0;
+    }
+
     static double Median(List<double> xs)
     {
         xs.Sort();

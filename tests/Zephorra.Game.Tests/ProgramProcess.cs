@@ -7,8 +7,11 @@ static class ProgramProcess
 {
     public sealed record Run(int ExitCode, string Out, string Err);
 
-    /// <summary>Starts the program with its output captured; <paramref name="dataDir"/> stands for the user's data home.</summary>
-    public static Process Launch(string dataDir, IEnumerable<string> args)
+    /// <summary>
+    /// Starts the program with its output captured; <paramref name="dataDir"/> stands for the user's data home.
+    /// Without <paramref name="window"/> the display is hidden from it, so it can never open a window.
+    /// </summary>
+    public static Process Launch(string dataDir, IEnumerable<string> args, bool window = false)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var info = new ProcessStartInfo(dotnet)
@@ -22,14 +25,19 @@ static class ProgramProcess
         // Whatever the options, nothing may land in the real user's data folder.
         info.Environment["XDG_DATA_HOME"] = dataDir;
         info.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetTempPath(), "zephorra-test-cache");
-        info.Environment.Remove("DISPLAY");
+        if (!window) info.Environment.Remove("DISPLAY");
         return Process.Start(info)!;
     }
 
     /// <summary>Runs the program to its end (at most a minute) and returns what it printed.</summary>
-    public static Run Start(string dataDir, params string[] args)
+    public static Run Start(string dataDir, params string[] args) => Finish(Launch(dataDir, args), args);
+
+    /// <summary>As <see cref="Start"/>, on the display the tests run on.</summary>
+    public static Run StartInWindow(string dataDir, params string[] args) => Finish(Launch(dataDir, args, window: true), args);
+
+    static Run Finish(Process started, string[] args)
     {
-        using var process = Launch(dataDir, args);
+        using var process = started;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(60_000))
