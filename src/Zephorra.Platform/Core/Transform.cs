@@ -168,12 +168,28 @@ public sealed class Transform : Component
         get
         {
             if ((known & MatrixKnown) != 0) return worldMatrix;
-            var local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+            var local = LocalMatrix(localScl, localRot, localPos);
             var m = parentTransform is null ? local : local * parentTransform.localToWorldMatrix;
             worldMatrix = m;
             Remember(MatrixKnown);
             return m;
         }
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation, bit for bit the product of the three matrices: the products'
+    /// zero terms are left out (adding +0 keeps their sign rule). Only when a term overflows does the full
+    /// product decide, as its 0 · ∞ terms make NaN.
+    /// </summary>
+    internal static Matrix4x4 LocalMatrix(Vector3 s, Quaternion q, Vector3 t)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(q);
+        m.M11 = m.M11 * s.X + 0f; m.M12 = m.M12 * s.X + 0f; m.M13 = m.M13 * s.X + 0f; m.M14 = m.M14 * s.X + 0f;
+        m.M21 = m.M21 * s.Y + 0f; m.M22 = m.M22 * s.Y + 0f; m.M23 = m.M23 * s.Y + 0f; m.M24 = m.M24 * s.Y + 0f;
+        m.M31 = m.M31 * s.Z + 0f; m.M32 = m.M32 * s.Z + 0f; m.M33 = m.M33 * s.Z + 0f; m.M34 = m.M34 * s.Z + 0f;
+        m.M41 = t.X + 0f; m.M42 = t.Y + 0f; m.M43 = t.Z + 0f; m.M44 = 1f;
+        float all = m.M11 + m.M12 + m.M13 + m.M14 + m.M21 + m.M22 + m.M23 + m.M24 + m.M31 + m.M32 + m.M33 + m.M34 + m.M41 + m.M42 + m.M43;
+        return float.IsFinite(all) ? m : Matrix4x4.CreateScale(s) * Matrix4x4.CreateFromQuaternion(q) * Matrix4x4.CreateTranslation(t);
     }
 
     public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
