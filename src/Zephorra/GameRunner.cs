@@ -35,24 +35,44 @@ public static class GameRunner
         }
         using var log = RunLog.Start(folder);
         using var signals = StopSignals.Listen();
-        Started started;
-        GameWindow? opened = null;
-        if (options.Headless) started = Start(options, startScene, folder, liveInput: null);
+        using var engine = new Engine(options.Seed);
+        GameSession.Configure(engine, folder.Path);
+        var prefs = engine.Module<PrefsModule>();
+        prefs.DataFolder = folder.Path;
+        if (folder.Exclusive) prefs.Store.RemoveLeftoverTemporaries();
         else
         {
-            try { (started, opened) = OpenWindowWhileStarting(options, startScene, folder); }
-            catch (InvalidOperationException ex)
-            {
-                Console.Error.WriteLine(ex.Message);
-                return 1;
-            }
+            prefs.Store.ReadOnly = true;
+            Console.Error.WriteLine($"zephorra: warning: another copy of the game is using the saved progress in {folder.Path}; this copy runs without saving");
         }
-        using var engine = started.Engine;
-        using var recording = started.Recording;
-        using var window = opened;
-        if (recording is null) return 2;
+        HostSetup.Configure(engine, options);
         var render = engine.Module<RenderModule>();
-        var prefs = engine.Module<PrefsModule>();
+        // Headless, this is the drawing surface for good; windowed, it stands in (at the window's size) while
+        // the level is built and the window opens.
+        render.Backend = new HeadlessRenderBackend(options.Window.Width, options.Window.Height);
+        var liveInput = options.Headless ? null : new WindowInput();
+        if (liveInput is not null)
+        {
+            // The live source goes in before --autopilot replaces it and --record wraps it.
+            engine.Module<InputModule>().Source = liveInput;
+            engine.Module<AudioModule>().Mute = options.Mute;
+        }
+        AutopilotHookup.Attach(engine, options);
+        using var recording = InputRecording.Attach(engine, options);
+        if (recording is null) return 2;
+        AircraftChoice.Apply(options);
+        GameWindow? opened = null;
+        try
+        {
+            if (liveInput is null) engine.Scenes.LoadNow(startScene);
+            else opened = OpenWindowWhileLoading(engine, options, startScene, liveInput, saving: folder.Exclusive);
+        }
+        catch (InvalidOperationException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 1;
+        }
+        using var window = opened;
         if (options.Screenshot is { } shot)
         {
             if (window is null) Console.Error.WriteLine("zephorra: warning: --screenshot needs the window; a headless run draws no picture");
@@ -100,84 +120,40 @@ public static class GameRunner
         return frames;
     }
 
-    /// <summary>The engine set up as the game for this run, and its input recording (null: refused, nothing loaded).</summary>
-    sealed record Started(Engine Engine, InputRecording? Recording);
-
-    /// <summary>Sets the engine up as the game for this run and, unless the recording is refused, loads the start scene.</summary>
-    static Started Start(Options options, int startScene, DataFolder folder, WindowInput? liveInput)
-    {
-        var engine = new Engine(options.Seed);
-        GameSession.Configure(engine, folder.Path);
-        var prefs = engine.Module<PrefsModule>();
-        prefs.DataFolder = folder.Path;
-        if (folder.Exclusive) prefs.Store.RemoveLeftoverTemporaries();
-        else
-        {
-            prefs.Store.ReadOnly = true;
-            Console.Error.WriteLine($"zephorra: warning: another copy of the game is using the saved progress in {folder.Path}; this copy runs without saving");
-        }
-        HostSetup.Configure(engine, options);
-        // Headless, this is the drawing surface for good; windowed, it stands in (at the window's size) until
-        // the window is open.
-        engine.Module<RenderModule>().Backend = new HeadlessRenderBackend(options.Window.Width, options.Window.Height);
-        if (liveInput is not null)
-        {
-            // The live source goes in before --autopilot replaces it and --record wraps it.
-            engine.Module<InputModule>().Source = liveInput;
-            engine.Module<AudioModule>().Mute = options.Mute;
-        }
-        AutopilotHookup.Attach(engine, options);
-        var recording = InputRecording.Attach(engine, options);
-        if (recording is null) return new Started(engine, null);
-        AircraftChoice.Apply(options);
-        engine.Scenes.LoadNow(startScene);
-        return new Started(engine, recording);
-    }
-
     /// <summary>
-    /// Opens the window on this thread while another sets the engine up and builds the start scene: opening a
-    /// window under a software renderer takes about as long as building a level, and neither waits for the
-    /// other. The builder touches only the engine and this thread only the drawing library until both are
-    /// done; then the window draws the engine's frames, the desktop services and the live input start using
-    /// it, and, unless muted, the sound device takes over the voices the scene started.
+    /// Opens the window on this thread while another builds the start scene: opening a window under a software
+    /// renderer takes about as long as building a level, and neither waits for the other. The builder touches
+    /// only the engine and this thread only the drawing library until both are done; then the window draws the
+    /// engine's frames and, unless muted, the sound device takes over the voices the scene started.
     /// </summary>
-    static (Started, GameWindow) OpenWindowWhileStarting(Options options, int startScene, DataFolder folder)
+    static GameWindow OpenWindowWhileLoading(Engine engine, Options options, int startScene, WindowInput input, bool saving)
     {
-        var input = new WindowInput();
-        Started? started = null;
-        ExceptionDispatchInfo? failed = null;
-        var setUp = new Thread(() =>
+        ExceptionDispatchInfo? loadFailed = null;
+        var load = new Thread(() =>
         {
-            try { started = Start(options, startScene, folder, input); }
-            catch (Exception ex) { failed = ExceptionDispatchInfo.Capture(ex); }
-        }, MainThreadStackSize) { Name = "engine set-up" };
-        setUp.Start();
-        GameWindow? window = null;
+            try { engine.Scenes.LoadNow(startScene); }
+            catch (Exception ex) { loadFailed = ExceptionDispatchInfo.Capture(ex); }
+        }, MainThreadStackSize) { Name = "scene load" };
+        load.Start();
+        GameWindow window;
         try
         {
             // A player who started the game from a desktop icon sees no terminal: the title says it too.
-            var title = folder.Exclusive ? "Zephorra" : "Zephorra (not saving: another copy of the game is running)";
+            var title = saving ? "Zephorra" : "Zephorra (not saving: another copy of the game is running)";
             window = GameWindow.Open(new WindowOptions(options.Window.Width, options.Window.Height, options.Fullscreen, title));
         }
         finally
         {
-            setUp.Join();
-            if (window is null || failed is not null)
-            {
-                window?.Dispose();
-                started?.Recording?.Dispose();
-                started?.Engine.Dispose();
-            }
+            load.Join();
         }
-        failed?.Throw();
-        var engine = started!.Engine;
+        loadFailed?.Throw();
         window.Attach(engine);
         input.Open(window);
         HostSetup.UseDesktop(engine);
         if (!options.Mute) engine.Module<AudioModule>().UseDevice();
-        return (started, window);
+        return window;
     }
 
-    // The scene is built on the set-up thread as deep as on the main thread, whose stack is 8 MiB on Linux.
+    // The scene is built as deep as on the main thread, whose stack is 8 MiB on Linux.
     const int MainThreadStackSize = 8 << 20;
 }
