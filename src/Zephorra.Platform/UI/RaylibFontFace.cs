@@ -22,16 +22,24 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
         public int lineBox;
         public readonly Dictionary<int, int> glyphs = new();
         public long lastUsed;
+        /// <summary>The frame it was last drawn in.</summary>
+        public long lastFrame;
     }
 
-    /// <summary>Sizes (pixels to the em) that text in motion is drawn from, scaled down to the size it shows at.</summary>
-    internal static readonly int[] MotionSizes = [16, 32, 64, 128];
+    /// <summary>
+    /// Sizes (pixels to the em) that text in motion is drawn from, scaled to the size it shows at: down, or up
+    /// from the largest for bigger text until that text settles at a size of its own.
+    /// </summary>
+    internal static readonly int[] MotionSizes = [16, 32, 64];
 
     /// <summary>Frames in a row a pixel size must be drawn before it gets an atlas of its own.</summary>
     public int settleFrames = 12;
 
     /// <summary>Most font sizes kept loaded; the least recently used go beyond this.</summary>
-    public int maxLoadedSizes = 24;
+    public int maxLoadedSizes = 12;
+
+    /// <summary>Frames a loaded size may go undrawn before its atlas is let go (ten seconds at 60 frames a second).</summary>
+    public int idleFrames = 600;
 
     /// <summary>An atlas rasterised off the drawing thread: its glyphs and rectangles (library memory) and its picture.</summary>
     readonly record struct Rasterised(nint glyphs, nint recs, RL.Image atlas);
@@ -47,6 +55,7 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
     /// <summary>Per pixel size drawn: the last frame it was drawn in and for how many frames in a row.</summary>
     readonly Dictionary<int, (long frame, int run)> drawn = new();
     readonly List<int> evict = new();
+    Comparison<int>? byLastUse;
     long useClock, frame;
 
     public FontFileInfo info { get; }
@@ -83,8 +92,8 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
     int LineBox(int pixelSize) => Math.Max(1, (int)MathF.Round(pixelSize * info.LineHeightInEms));
 
     /// <summary>
-    /// Starts a frame's drawing: uploads one atlas that has finished rasterising, and unloads the least recently
-    /// used sizes beyond <see cref="maxLoadedSizes"/>.
+    /// Starts a frame's drawing: uploads one atlas that has finished rasterising, and unloads the sizes not drawn
+    /// for <see cref="idleFrames"/> and the least recently used beyond <see cref="maxLoadedSizes"/>.
     /// </summary>
     internal void BeginFrame()
     {
@@ -96,15 +105,21 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
                 Finish(size, task);
                 break;
             }
-        if (sizes.Count <= maxLoadedSizes) return;
+        // Sizes idle that long are also the least recently drawn, so both rules unload from the front of that order.
+        int idle = 0;
+        foreach (var f in sizes.Values)
+            if (frame - f.lastFrame > idleFrames) idle++;
+        int unload = Math.Max(idle, sizes.Count - maxLoadedSizes);
+        if (unload <= 0) return;
         evict.Clear();
         foreach (var (size, _) in sizes) evict.Add(size);
-        evict.Sort((a, b) => sizes[a].lastUsed.CompareTo(sizes[b].lastUsed));
-        for (int i = 0; i < evict.Count - maxLoadedSizes; i++)
+        evict.Sort(byLastUse ??= (x, y) => sizes[x].lastUsed.CompareTo(sizes[y].lastUsed));
+        for (int i = 0; i < unload; i++)
         {
             RL.Raylib.UnloadFont(sizes[evict[i]].font);
             sizes.Remove(evict[i]);
         }
+        NativeHeap.Trim();
     }
 
     /// <summary>
@@ -153,13 +168,12 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
     }
 
     /// <summary>
-    /// Starts rasterising the fixed sizes up to 64 px in the background, so the first texts and animations of a
-    /// scene find them ready (the largest, for titles, comes when one needs it: it is by far the biggest).
+    /// Starts rasterising the fixed sizes in the background, so the first texts and animations of a scene find
+    /// them ready.
     /// </summary>
     internal void Prepare()
     {
-        foreach (int s in MotionSizes)
-            if (s <= 64) Rasterise(s);
+        foreach (int s in MotionSizes) Rasterise(s);
     }
 
     /// <summary>Starts rasterising that size's atlas on the thread pool, unless it is loaded or on its way.</summary>
@@ -178,8 +192,7 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
         {
             var glyphs = RL.Raylib.LoadFontData(data, file.Length, lineBox, cps, codepoints.Length, RL.FontType.Default);
             if (glyphs == null) return new Rasterised(0, 0, default);
-            RL.Rectangle* recs = null;
-            var atlas = RL.Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, lineBox, GlyphPadding, 0);
+            var atlas = GlyphAtlasPacker.Pack(glyphs, codepoints.Length, GlyphPadding, out var recs);
             // The atlas holds every glyph's pixels; their own copies are not drawn from.
             for (int i = 0; i < codepoints.Length; i++)
             {
@@ -229,6 +242,7 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
     SizedFont Use(SizedFont f)
     {
         f.lastUsed = ++useClock;
+        f.lastFrame = frame;
         return f;
     }
 
