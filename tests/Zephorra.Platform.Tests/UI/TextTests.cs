@@ -215,6 +215,43 @@ public sealed class TextTests
         Assert.True(face.IsLoaded(40));
     }
 
+    [Fact]
+    public void Sizes_not_drawn_for_a_while_are_unloaded_while_those_still_drawn_stay()
+    {
+        using var face = new RaylibFontFace(GameFont.Path()) { idleFrames = 30 };
+        for (int i = 0; i < face.settleFrames; i++)
+        {
+            face.BeginFrame();
+            face.ForDrawing(20);
+            face.ForDrawing(30);
+        }
+        face.FinishRasterising();
+        face.BeginFrame();
+        Assert.Equal(1f, face.ForDrawing(20).scale);
+        for (int frame = 0; frame < face.idleFrames; frame++)
+        {
+            face.BeginFrame();
+            face.ForDrawing(30);
+        }
+        Assert.True(face.IsLoaded(20), "idle only for as long as allowed");
+        face.BeginFrame();
+        face.ForDrawing(30);
+        Assert.False(face.IsLoaded(20));
+        Assert.True(face.IsLoaded(30));
+    }
+
+    [Fact]
+    public void Text_larger_than_every_motion_size_is_scaled_up_from_the_largest_until_it_settles()
+    {
+        using var face = new RaylibFontFace(GameFont.Path());
+        face.BeginFrame();
+        var (atlas, scale) = face.ForDrawing(128);
+        face.FinishRasterising();
+        Assert.Equal(RaylibFontFace.MotionSizes[^1], atlas.pixelSize);
+        Assert.Equal(128 * face.info.LineHeightInEms, atlas.lineBox * scale, 2);
+        Assert.Equal(1f, ForDrawingSteadily(face, 128).scale);
+    }
+
     /// <summary>Draws that size until it has settled and its atlas is in; returns what it is then drawn from.</summary>
     static (RaylibFontFace.SizedFont atlas, float scale) ForDrawingSteadily(RaylibFontFace face, int px)
     {
