@@ -36,7 +36,7 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
     public int settleFrames = 12;
 
     /// <summary>Most font sizes kept loaded; the least recently used go beyond this.</summary>
-    public int maxLoadedSizes = 12;
+    public int maxLoadedSizes = 16;
 
     /// <summary>Frames a loaded size may go undrawn before its atlas is let go (ten seconds at 60 frames a second).</summary>
     public int idleFrames = 600;
