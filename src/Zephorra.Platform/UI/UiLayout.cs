@@ -29,6 +29,8 @@ internal struct UiNode
     public Rect parentRect;
     public bool isCanvasRoot;
     public RectTransform? rectTransform;
+    /// <summary>Whether the object had a picture (a graphic) when laid out.</summary>
+    public bool hasGraphic;
 }
 
 /// <summary>
@@ -174,8 +176,10 @@ internal sealed class UiLayout
         RectTransform? rt = null;
         bool masks = false, hideOwn = false;
         var components = go.components;
+        bool hasGraphic = false;
         for (int i = 0; i < components.Count; i++)
         {
+            if (components[i] is Graphic) hasGraphic = true;
             switch (components[i])
             {
                 case RectTransform r when rt is null && !r.destroyed:
@@ -216,7 +220,7 @@ internal sealed class UiLayout
         {
             gameObject = go, world = world, rect = rect, alpha = alpha, interactable = interactable, blocksRaycasts = blocks,
             clipped = clipped, clip = clip, masksChildren = masks, hideOwnGraphic = hideOwn,
-            parentWorld = parentWorld, parentRect = parentRect, isCanvasRoot = isCanvasRoot, rectTransform = rt,
+            parentWorld = parentWorld, parentRect = parentRect, isCanvasRoot = isCanvasRoot, rectTransform = rt, hasGraphic = hasGraphic,
         });
         if (masks)
         {
@@ -233,11 +237,15 @@ internal sealed class UiLayout
     /// <summary>The top-most object whose picture takes the pointer at a screen point (origin bottom left), or null.</summary>
     public GameObject? Raycast(Vector2 screenPoint)
     {
+        // Objects without a picture are passed over at once while no component came or went since the layout
+        // (a handler of an earlier pointer may have added one).
+        bool componentsAsLaidOut = builtAtChange == GameObject.hierarchyChanges;
         for (int i = nodes.Count - 1; i >= 0; i--)
         {
             ref var node = ref this[i];
             if (!node.blocksRaycasts) continue;
             if (node.clipped && !node.clip.Contains(screenPoint)) continue;
+            if (componentsAsLaidOut && !node.hasGraphic) continue;
             if (!HasRaycastTarget(node.gameObject)) continue;
             if (!Matrix3x2.Invert(node.world, out var inverse)) continue;
             if (node.rect.Contains(Vector2.Transform(screenPoint, inverse))) return node.gameObject;

@@ -118,6 +118,29 @@ public sealed class LayoutReuseTests
         Assert.Equal(change is not ("a group locked" or "a child switched off" or "a parent switched off"), interactable);
     }
 
+    [Fact]
+    public void A_picture_added_after_the_layout_takes_the_pointer_before_the_layout_is_worked_out_again()
+    {
+        using var engine = new Engine();
+        var s = Build(engine);
+        var cover = UiRig.Centered("Cover", s.overlay, new Vector2(-150, 20), new Vector2(100, 60));
+        s.rig.Frame(2);
+        var kept = new UiLayout(s.rig.ui);
+        kept.Build();
+        var onCover = RectTransform.Bounds(kept[Index(kept, "Cover")].world, kept[Index(kept, "Cover")].rect).center;
+        Assert.Equal("Button", kept.Raycast(onCover)?.name);   // the cover has no picture yet
+
+        UiRig.Panel(cover);   // as a pointer's handler might, between two pointers of one frame
+        Assert.Equal("Cover", kept.Raycast(onCover)?.name);
+    }
+
+    static int Index(UiLayout layout, string name)
+    {
+        for (int i = 0; i < layout.Count; i++)
+            if (layout[i].gameObject.name == name) return i;
+        throw new InvalidOperationException(name + " is not laid out");
+    }
+
     static List<string> Nodes(UiLayout layout)
     {
         var list = new List<string>();
