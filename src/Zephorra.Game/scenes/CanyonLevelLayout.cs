@@ -8,16 +8,8 @@ public sealed record RockSpire(float X, float Z, float Height, float Radius);
 /// its apron, the buildings of the two airfields, the rock spires and the natural arch on the floor, and
 /// the scattered pines. <see cref="CanyonLevelScene"/> builds it.
 /// </summary>
-public sealed record CanyonLevelLayout : LevelLayout
+public sealed record CanyonLevelLayout : OwnLevelLayout
 {
-    public override required int CurrentLevel { get; init; }
-    public override required string Title { get; init; }
-    public override required RouteLayout Route { get; init; }
-    public override required RunwayPlacement LandingRunway { get; init; }
-    public override required Volume LandingZone { get; init; }
-    public override required Vector3 AircraftStart { get; init; }
-    public override required Vector3 BoundaryCenter { get; init; }
-
     public required CanyonLayout Canyon { get; init; }
     /// <summary>Side of the water plane under the canyon (the river shows where the floor is cut below it).</summary>
     public float WaterSize { get; init; } = 6000f;

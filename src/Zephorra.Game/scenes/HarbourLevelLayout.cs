@@ -11,16 +11,8 @@ public sealed record QuayPiece(float X, float Z, float Heading, float Size);
 /// take-off runway and its apron, the city's districts of towers, the quay cranes, the container stacks and
 /// the moored ships. <see cref="HarbourLevelScene"/> builds it.
 /// </summary>
-public sealed record HarbourLevelLayout : LevelLayout
+public sealed record HarbourLevelLayout : OwnLevelLayout
 {
-    public override required int CurrentLevel { get; init; }
-    public override required string Title { get; init; }
-    public override required RouteLayout Route { get; init; }
-    public override required RunwayPlacement LandingRunway { get; init; }
-    public override required Volume LandingZone { get; init; }
-    public override required Vector3 AircraftStart { get; init; }
-    public override required Vector3 BoundaryCenter { get; init; }
-
     public required CoastLayout Coast { get; init; }
     /// <summary>Height of the water surface, and the side of the sea plane.</summary>
     public float SeaLevel => Coast.SeaLevel;

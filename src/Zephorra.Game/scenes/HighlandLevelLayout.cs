@@ -28,16 +28,8 @@ public sealed record Forest
 /// and the trees. The route and everything else are the shared
 /// <see cref="LevelLayout"/>'s.
 /// </summary>
-public sealed record HighlandLevelLayout : LevelLayout
+public sealed record HighlandLevelLayout : OwnLevelLayout
 {
-    public override required int CurrentLevel { get; init; }
-    public override required string Title { get; init; }
-    public override required RouteLayout Route { get; init; }
-    public override required RunwayPlacement LandingRunway { get; init; }
-    public override required Volume LandingZone { get; init; }
-    public override required Vector3 AircraftStart { get; init; }
-    public override required Vector3 BoundaryCenter { get; init; }
-
     /// <summary>The land's shape.</summary>
     public required HighlandLayout Land { get; init; }
     /// <summary>Colours of the land by height, from the lowest band up, and of ground steeper than <see cref="SteepAngle"/>.</summary>
