@@ -73,7 +73,7 @@ static class RaylibShaders
         }
         """;
 
-    // What the lit and the quad fragment shaders both read.
+    // What the lit fragment shaders read.
     const string SurfaceInputs = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -122,35 +122,43 @@ static class RaylibShaders
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
         """ + LitShading;
 
+    // Sprites and particles face the camera and are small beside their distance, so their corners are about
+    // as far away as any pixel of them: their fog is worked out per corner, which spares every pixel the
+    // interpolated position and the fog formula.
     public const string QuadVertex = Version + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        out float fragFog;
+        """ + Fog + """
+
         void main()
         {
-            fragPosition = vertexPosition;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
+            fragFog = FogAmount(vertexPosition);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string QuadFragment = Version + SurfaceInputs + """
+    public const string QuadFragment = Version + """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec4 fogColor;
         uniform float additive;
         out vec4 finalColor;
-        """ + Fog + """
 
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor;
             if (c.a < 0.004) discard;
-            float fog = FogAmount(fragPosition);
             // Added light fades out in fog; covering quads fade into the fog colour.
-            finalColor = additive > 0.5 ? vec4(c.rgb * (1.0 - fog), c.a) : vec4(mix(c.rgb, fogColor.rgb, fog), c.a);
+            finalColor = additive > 0.5 ? vec4(c.rgb * (1.0 - fragFog), c.a) : vec4(mix(c.rgb, fogColor.rgb, fragFog), c.a);
         }
         """;
 
