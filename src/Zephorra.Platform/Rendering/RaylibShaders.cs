@@ -144,7 +144,7 @@ static class RaylibShaders
         }
         """;
 
-    public const string QuadFragment = Version + """
+    const string QuadInputs = """
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in float fragFog;
@@ -152,15 +152,35 @@ static class RaylibShaders
         uniform vec4 fogColor;
         uniform float additive;
         out vec4 finalColor;
+        """;
+
+    // Added light fades out in fog; covering quads fade into the fog colour.
+    const string QuadShading = """
+            if (c.a < 0.004) discard;
+            finalColor = additive > 0.5 ? vec4(c.rgb * (1.0 - fragFog), c.a) : vec4(mix(c.rgb, fogColor.rgb, fragFog), c.a);
+        }
+        """;
+
+    public const string QuadFragment = Version + QuadInputs + """
 
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor;
-            if (c.a < 0.004) discard;
-            // Added light fades out in fog; covering quads fade into the fog colour.
-            finalColor = additive > 0.5 ? vec4(c.rgb * (1.0 - fragFog), c.a) : vec4(mix(c.rgb, fogColor.rgb, fragFog), c.a);
-        }
-        """;
+        """ + QuadShading;
+
+    /// <summary>
+    /// The default particle, a white dot fading out to its edge, worked out where it is drawn instead of read
+    /// from a texture (the software rasteriser's texture read costs more than the formula). It is the
+    /// smoothstep of the distance from the middle, scaled as over the texel centres of the 32-texel picture the
+    /// dot used to be, and matches the smooth read of that picture to within two steps of its 8-bit alpha.
+    /// </summary>
+    public const string QuadDotFragment = Version + QuadInputs + """
+
+        void main()
+        {
+            float a = clamp(1.0 - length(fragTexCoord - 0.5) * (64.0 / 31.0), 0.0, 1.0);
+            vec4 c = vec4(fragColor.rgb, fragColor.a * a * a * (3.0 - 2.0 * a));
+        """ + QuadShading;
 
     public const string SkyVertex = Version + """
         in vec3 vertexPosition;
