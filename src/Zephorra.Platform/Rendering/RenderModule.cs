@@ -31,6 +31,7 @@ public sealed class RenderModule : EngineModule
     int cameraOrder;
     int renderStamp;   // counts render steps: what the first camera works out for a renderer serves the others
     long cullViews;    // numbers each new camera view that renderers are culled against
+    bool seenLastFrame = true;   // whether the last render step let the cameras look (so some renderers may be marked seen)
 
     SolidKey[] solidKeys = [];
     MeshDraw[] solidScratch = [];
@@ -154,7 +155,14 @@ public sealed class RenderModule : EngineModule
             batches[i].Refresh();
             if (batches[i].IsEmpty) batches.RemoveAt(i);
         }
-        for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
+        // Unobserved, renderers stay unseen: they come in unseen, so only a frame seen before needs clearing.
+        if (seenLastFrame) for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
+        seenLastFrame = !backend.Unobserved;
+        if (!seenLastFrame)
+        {
+            backend.EndCameras(0);
+            return;
+        }
 
         drawOrder.Clear();
         drawOrder.AddRange(cameras);

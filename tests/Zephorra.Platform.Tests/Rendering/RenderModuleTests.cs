@@ -284,6 +284,38 @@ public class RenderModuleTests
     }
 
     [Fact]
+    public void A_backend_no_one_looks_through_leaves_every_renderer_unseen_and_the_cameras_see_as_before_once_one_looks_again()
+    {
+        using var engine = new Engine();
+        var drawing = Scenery.Capture(engine);
+        TestScene.Build();
+        for (int i = 0; i < 30; i++) engine.Frame(1 / 60f);
+        Zephorra.Platform.Timing.Time.timeScale = 0f;
+        engine.Frame(1 / 60f);
+        var render = engine.Module<RenderModule>();
+        var seen = render.Renderers.Where(r => r.isVisible).ToHashSet();
+        var lists = drawing.Last.Select(p => (p.camera, p.visible, p.culled, p.opaque.Count, p.transparent.Count, p.sprites.Count, p.particles.Count)).ToList();
+        Assert.NotEmpty(seen);
+
+        var unobserved = new HeadlessRenderBackend { Unobserved = true };
+        render.Backend = unobserved;
+        var main = Camera.main!.transform;
+        var from = main.position;
+        main.position = from + new Vector3(0, 0, -500);   // looks elsewhere while no one watches, then comes back
+        engine.Frame(1 / 60f);
+        main.position = from;
+        engine.Frame(1 / 60f);
+        Assert.All(render.Renderers, r => Assert.False(r.isVisible));
+        Assert.Empty(unobserved.LastFrame);
+        Assert.Equal(2, unobserved.FramesDrawn);
+
+        render.Backend = drawing;
+        engine.Frame(1 / 60f);
+        Assert.Equal(lists, drawing.Last.Select(p => (p.camera, p.visible, p.culled, p.opaque.Count, p.transparent.Count, p.sprites.Count, p.particles.Count)).ToList());
+        Assert.Equal(seen, render.Renderers.Where(r => r.isVisible).ToHashSet());
+    }
+
+    [Fact]
     public void Sprites_face_the_camera_or_lie_in_their_object_plane()
     {
         using var engine = new Engine();
