@@ -48,8 +48,9 @@ public static class GameRunner
         HostSetup.Configure(engine, options);
         var render = engine.Module<RenderModule>();
         // Headless, this is the drawing surface for good; windowed, it stands in (at the window's size) while
-        // the level is built and the window opens.
-        render.Backend = new HeadlessRenderBackend(options.Window.Width, options.Window.Height);
+        // the level is built and the window opens. A headless run draws nothing and nothing reads what its
+        // cameras saw, so they look at no renderer.
+        render.Backend = new HeadlessRenderBackend(options.Window.Width, options.Window.Height) { Unobserved = options.Headless };
         var liveInput = options.Headless ? null : new WindowInput();
         if (liveInput is not null)
         {

@@ -20,6 +20,13 @@ static class ProgramProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // The program's own dependency file describes its own folder, where a precompiled build keeps the
+        // native libraries beside it; this folder holds them as the test project laid them out.
+        info.ArgumentList.Add("exec");
+        info.ArgumentList.Add("--depsfile");
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zephorra.Game.Tests.deps.json"));
+        info.ArgumentList.Add("--runtimeconfig");
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "zephorra.runtimeconfig.json"));
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "zephorra.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
         // Whatever the options, nothing may land in the real user's data folder.

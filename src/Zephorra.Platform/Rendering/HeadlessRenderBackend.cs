@@ -29,6 +29,12 @@ public sealed class HeadlessRenderBackend(int width = Screen.DefaultWidth, int h
     /// <summary>Only the counts are kept, so the cameras build no draw lists for it.</summary>
     public bool CountsOnly => true;
 
+    /// <summary>
+    /// For a run that only plays the game: the cameras then skip their per-renderer work, and no passes are
+    /// kept (<see cref="LastFrame"/> stays empty).
+    /// </summary>
+    public bool Unobserved { get; init; }
+
     public void DrawCamera(CameraPass pass) => current.Add(new CameraPassRecord(pass.camera, pass.camera.depth, pass.pixelRect,
         pass.visibleRenderers, pass.culledRenderers, pass.opaqueCount, pass.transparentCount, pass.spriteCount, pass.particleCount));
 

@@ -19,6 +19,12 @@ public interface IRenderBackend : IDisposable
     /// </summary>
     bool CountsOnly => false;
 
+    /// <summary>
+    /// True for a backend no one looks through: nothing is drawn and nothing reads what the cameras saw, so
+    /// the cameras look at no renderer at all (every renderer's isVisible stays false) and pass nothing on.
+    /// </summary>
+    bool Unobserved => false;
+
     void BeginFrame();
     void DrawCamera(CameraPass pass);
     /// <summary>After the cameras: <paramref name="camerasDrawn"/> passes were drawn this frame.</summary>

@@ -31,6 +31,9 @@ public sealed class RenderModule : EngineModule
     int cameraOrder;
     int renderStamp;   // counts render steps: what the first camera works out for a renderer serves the others
     long cullViews;    // numbers each new camera view that renderers are culled against
+    long prunedAtChanges = -1;   // Renderer.changes when the pending static scenery was last looked through
+    static readonly Predicate<MeshRenderer> gone = r => r.isDestroyed || r.registryIndex < 0;
+    bool seenLastFrame = true;   // whether the last render step let the cameras look (so some renderers may be marked seen)
 
     SolidKey[] solidKeys = [];
     MeshDraw[] solidScratch = [];
@@ -52,6 +55,7 @@ public sealed class RenderModule : EngineModule
     public IReadOnlyList<Renderer> Renderers => renderers;
     public IReadOnlyList<Camera> Cameras => cameras;
     public int StaticBatchCount => batches.Count;
+    internal int PendingStaticCount => pendingStatic.Count;
 
     internal Camera? MainCamera
     {
@@ -148,13 +152,21 @@ public sealed class RenderModule : EngineModule
     {
         renderStamp++;
         backend.BeginFrame();
+        // Unobserved, renderers stay unseen: they come in unseen, so only a frame seen before needs clearing.
+        if (seenLastFrame) for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
+        seenLastFrame = !backend.Unobserved;
+        if (!seenLastFrame)
+        {
+            KeepOnlyLivePending();
+            backend.EndCameras(0);
+            return;
+        }
         BuildPendingBatches();
         for (int i = batches.Count - 1; i >= 0; i--)
         {
             batches[i].Refresh();
             if (batches[i].IsEmpty) batches.RemoveAt(i);
         }
-        for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
 
         drawOrder.Clear();
         drawOrder.AddRange(cameras);
@@ -193,6 +205,17 @@ public sealed class RenderModule : EngineModule
         }
         backend.EndFrame();
         FrameCount++;
+    }
+
+    /// <summary>
+    /// While no one looks, static scenery waits unmerged for a backend that draws; what was destroyed or left
+    /// the renderers meanwhile is let go (it would be passed over when merging anyway).
+    /// </summary>
+    void KeepOnlyLivePending()
+    {
+        if (prunedAtChanges == Renderer.changes) return;
+        prunedAtChanges = Renderer.changes;
+        pendingStatic.RemoveAll(gone);
     }
 
     void BuildPendingBatches()

@@ -219,9 +219,10 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
         if (r.glyphs != 0 && RL.Raylib.IsWindowReady())
         {
             font.Texture = RL.Raylib.LoadTextureFromImage(r.atlas);
-            // Smooth sampling: the same as point sampling for glyphs drawn at their size on whole pixels,
-            // and smooth when they are scaled.
-            RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Bilinear);
+            // Point sampling: glyphs drawn at their own size on whole pixels look the same as smoothly sampled,
+            // and it costs the software rasteriser much less, for every canvas pixel (shapes sample whichever
+            // texture is bound). The painter turns smooth sampling on around text it scales.
+            RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Point);
         }
         if (r.glyphs != 0) RL.Raylib.UnloadImage(r.atlas);
         var sized = new SizedFont { font = font, pixelSize = pixelSize, lineBox = lineBox };

@@ -27,6 +27,8 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     readonly Vector2[] bandOuter = new Vector2[ShapeGeometry.MaxBandSegments + 1];
     readonly Vector2[] bandInner = new Vector2[ShapeGeometry.MaxBandSegments + 1];
     RL.Shader? shader;
+    /// <summary>The atlas sampled smoothly for the scaled text being drawn (id 0: none, all are point-sampled).</summary>
+    RL.Texture2D smoothAtlas;
     bool loaded;
     float numbersLength;
     Vector2 squeeze = Vector2.One;
@@ -67,6 +69,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     {
         while (clips.Count > 0) PopClip();
         RL.Rlgl.DrawRenderBatchActive();
+        SampleSmoothly(default);
         if (shader is not null) RL.Raylib.EndShaderMode();
         RL.Rlgl.EnableBackfaceCulling();
     }
@@ -138,6 +141,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         float boxSize = sized.lineBox * scale;
         int boldOffset = Math.Max(1, (int)MathF.Round(pixelSize / 24f));
         float x = MathF.Round(topLeft.X), y = MathF.Round(topLeft.Y);
+        SampleSmoothly(scale == 1f ? default : sized.font.Texture);
         Numbers(Vector3.Zero);
         for (int i = start, end = start + length; i < end;)
         {
@@ -153,6 +157,20 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
             }
             x += font.Advance(cp, pixelSize);
         }
+    }
+
+    /// <summary>
+    /// Atlases are point-sampled (see <see cref="RaylibFontFace"/>); text drawn scaled from one needs it smooth.
+    /// A texture's filter holds for the draws sent after it is set, so what is batched is sent first. In steady
+    /// frames all text is at its own size and this sends nothing extra.
+    /// </summary>
+    void SampleSmoothly(RL.Texture2D atlas)
+    {
+        if (atlas.Id == smoothAtlas.Id) return;
+        RL.Rlgl.DrawRenderBatchActive();
+        if (smoothAtlas.Id != 0) RL.Raylib.SetTextureFilter(smoothAtlas, RL.TextureFilter.Point);
+        if (atlas.Id != 0) RL.Raylib.SetTextureFilter(atlas, RL.TextureFilter.Bilinear);
+        smoothAtlas = atlas;
     }
 
     public void PushClip(Rect screenRect)

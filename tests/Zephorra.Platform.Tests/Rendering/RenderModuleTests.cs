@@ -284,6 +284,72 @@ public class RenderModuleTests
     }
 
     [Fact]
+    public void A_backend_no_one_looks_through_leaves_every_renderer_unseen_and_the_cameras_see_as_before_once_one_looks_again()
+    {
+        using var engine = new Engine();
+        var drawing = Scenery.Capture(engine);
+        TestScene.Build();
+        for (int i = 0; i < 30; i++) engine.Frame(1 / 60f);
+        Zephorra.Platform.Timing.Time.timeScale = 0f;
+        engine.Frame(1 / 60f);
+        var render = engine.Module<RenderModule>();
+        var seen = render.Renderers.Where(r => r.isVisible).ToHashSet();
+        var lists = drawing.Last.Select(p => (p.camera, p.visible, p.culled, p.opaque.Count, p.transparent.Count, p.sprites.Count, p.particles.Count)).ToList();
+        Assert.NotEmpty(seen);
+
+        var unobserved = new HeadlessRenderBackend { Unobserved = true };
+        render.Backend = unobserved;
+        var main = Camera.main!.transform;
+        var from = main.position;
+        main.position = from + new Vector3(0, 0, -500);   // looks elsewhere while no one watches, then comes back
+        engine.Frame(1 / 60f);
+        main.position = from;
+        engine.Frame(1 / 60f);
+        Assert.All(render.Renderers, r => Assert.False(r.isVisible));
+        Assert.Empty(unobserved.LastFrame);
+        Assert.Equal(2, unobserved.FramesDrawn);
+
+        render.Backend = drawing;
+        engine.Frame(1 / 60f);
+        Assert.Equal(lists, drawing.Last.Select(p => (p.camera, p.visible, p.culled, p.opaque.Count, p.transparent.Count, p.sprites.Count, p.particles.Count)).ToList());
+        Assert.Equal(seen, render.Renderers.Where(r => r.isVisible).ToHashSet());
+    }
+
+    [Fact]
+    public void Static_scenery_that_came_while_no_one_looked_is_merged_once_someone_looks_and_what_went_meanwhile_is_let_go()
+    {
+        using var engine = new Engine();
+        var render = engine.Module<RenderModule>();
+        render.Backend = new HeadlessRenderBackend { Unobserved = true };
+        Scenery.Camera("cam", new Vector3(0, 10, -30));
+        var concrete = new Material("concrete");
+        var town = new GameObject("town");
+        var houses = new List<MeshRenderer>();
+        for (int i = 0; i < 6; i++)
+        {
+            var house = Scenery.Box($"house{i}", new Vector3(i * 4, 0, 0), concrete);
+            house.transform.SetParent(town.transform);
+            houses.Add(house);
+        }
+        StaticBatching.Combine(town);
+        engine.Frame(1 / 60f);
+        Assert.Equal(0, render.StaticBatchCount);
+        Assert.All(houses, h => Assert.Null(h.batch));
+
+        EngineObject.Destroy(houses[0].gameObject);
+        houses[1].gameObject.SetActive(false);
+        engine.Frame(1 / 60f);
+        engine.Frame(1 / 60f);   // the destroyed one leaves the renderers at the end of the first
+        Assert.Equal(4, render.PendingStaticCount);
+
+        var drawing = Scenery.Capture(engine);
+        engine.Frame(1 / 60f);
+        Assert.Single(drawing.Last[0].opaque);
+        Assert.Equal(4 * Scenery.Cube.vertexCount, drawing.Last[0].opaque[0].mesh.vertexCount);
+        Assert.All(houses.Skip(2), h => Assert.True(h.batch is not null && h.isVisible));
+    }
+
+    [Fact]
     public void Sprites_face_the_camera_or_lie_in_their_object_plane()
     {
         using var engine = new Engine();

@@ -1,0 +1,97 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
+using Zephorra.Platform.Core;
+using Zephorra.Platform.UI;
+using Zephorra.Platform.Windowing;
+using RL = Raylib_cs;
+
+namespace Zephorra.Bench;
+
+/// <summary>
+/// The canvas of a level's flight frame, recorded once and then drawn again and again over a cleared window,
+/// each frame presented, in stretches alternating with frames of nothing: what the canvas costs the painter and
+/// the rasteriser together, as wall time and as processor time of all the process's threads. The processor time
+/// stays steady on a loaded machine where the wall time swings, so compare builds by it, side by side. Run with
+/// <c>-- hud-replay [rounds] SCENE</c>.
+/// </summary>
+static class HudReplay
+{
+    public static int Run(string[] args)
+    {
+        if (GameWindow.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
+        int rounds = args.Length > 1 ? int.Parse(args[1]) : 10;
+        int scene = args.Length > 2 ? int.Parse(args[2]) : 2;
+        Debug.logEnabled = false;
+        using var engine = new Engine(seed: 1);
+        using var window = GameWindow.Open(new WindowOptions(1280, 720, Title: "replay", VSync: false));
+        window.Attach(engine);
+        Zephorra.Game.GameSession.Configure(engine, null);
+        LevelFlight.ToRoute(engine, scene);
+        for (int i = 0; i < 30; i++) engine.Frame(LevelFlight.FrameTime);
+        var ui = engine.Module<UiModule>();
+        var real = ui.Painter;
+        var recording = new RecordingUiPainter(real.Metrics);
+        ui.Painter = recording;
+        engine.Frame(LevelFlight.FrameTime);
+        ui.Painter = real;
+        var commands = recording.Commands.ToArray();
+        using var painter = new RaylibUiPainter();
+        // The text sizes settle and get their own atlases before timing.
+        for (int f = 0; f < 40; f++) Draw(painter, commands);
+        List<double> drawn = new(), empty = new();
+        double drawnCpu = 0, emptyCpu = 0;
+        var clock = new Stopwatch();
+        var process = System.Diagnostics.Process.GetCurrentProcess();
+        for (int r = 0; r < rounds; r++)
+            foreach (var p in (RaylibUiPainter?[])[painter, null])
+            {
+                Draw(p, commands);   // the first frame after a switch settles
+                process.Refresh();
+                var before = process.TotalProcessorTime;
+                for (int f = 0; f < Stretch; f++)
+                {
+                    clock.Restart();
+                    Draw(p, commands);
+                    (p is null ? empty : drawn).Add(clock.Elapsed.TotalMilliseconds);
+                }
+                process.Refresh();
+                double cpu = (process.TotalProcessorTime - before).TotalMilliseconds / Stretch;
+                if (p is null) emptyCpu += cpu; else drawnCpu += cpu;
+            }
+        Console.WriteLine($"scene {scene}: {commands.Length} calls; the canvas costs {Median(drawn) - Median(empty):0.000} ms a frame " +
+            $"(frames {Median(drawn):0.00} against empty {Median(empty):0.00} ms), processor time {(drawnCpu - emptyCpu) / rounds:0.000} ms a frame");
+        return 0;
+    }
+
+    const int Stretch = 10;
+
+    static void Draw(RaylibUiPainter? painter, PaintCommand[] commands)
+    {
+        RL.Raylib.BeginDrawing();
+        RL.Raylib.ClearBackground(new RL.Color((byte)90, (byte)130, (byte)170, (byte)255));
+        if (painter is not null)
+        {
+            painter.Begin(1280, 720);
+            foreach (var c in commands)
+                switch (c.kind)
+                {
+                    case PaintKind.Rect: painter.FillRect(c.quad, c.color); break;
+                    case PaintKind.RoundedRect: painter.FillRoundedRect(c.quad, c.radius, c.color); break;
+                    case PaintKind.Ellipse: painter.FillEllipse(c.quad, c.startAngle, c.sweepAngle, c.color); break;
+                    case PaintKind.Ring: painter.FillRing(c.quad, c.thickness, c.startAngle, c.sweepAngle, c.color); break;
+                    case PaintKind.Polygon: painter.FillPolygon(c.points, c.color); break;
+                    case PaintKind.Texture: painter.DrawTexture(c.texture!, c.quad, c.uv, c.color); break;
+                    case PaintKind.Text: painter.DrawText(c.text, 0, c.text.Length, c.quad.rect.position, c.pixelSize, c.color, c.bold); break;
+                    case PaintKind.PushClip: painter.PushClip(c.quad.rect); break;
+                    case PaintKind.PopClip: painter.PopClip(); break;
+                }
+            painter.End();
+        }
+        RL.Raylib.EndDrawing();
+    }
+
+    static double Median(List<double> xs)
+    {
+        xs.Sort();
+        return xs[xs.Count / 2];
+    }
+}
