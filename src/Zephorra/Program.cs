@@ -4,6 +4,7 @@ using Zephorra.Game.Scenes;
 using Zephorra.Platform.Core;
 using Zephorra.Platform.Storage;
 
+NativeHeap.KeepSmall();
 Options options;
 try
 {

@@ -20,17 +20,38 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     readonly Shaded lit, litInstanced, litTextured, litInstancedTextured;
     readonly Shaded[] litShaders;
-    readonly RL.Shader quadShader, skyShader;
-    readonly int quadViewPos, quadFogColor, quadFogParams, quadAdditive;
-    readonly int skyTop, skyHorizon, skyGround;
-    RL.Material skyMaterial;
-    readonly Mesh skyDome;
-    readonly Texture2D particleDot;
+    readonly QuadProgram quadTextured, quadDot;
+    readonly RaylibSky sky;
     Matrix4x4[] instanceBuffer = new Matrix4x4[64];
     string? screenshotPath;
     int windowedWidth, windowedHeight;
     bool framePainted;   // whether a camera has covered the whole frame since it began (else it is cleared to black)
     bool? cullingBackFaces;
+
+    /// <summary>A shader for sprite and particle quads with its uniform locations.</summary>
+    sealed class QuadProgram
+    {
+        public readonly RL.Shader shader;
+        public readonly int viewPos, fogColor, fogParams, additive;
+
+        public QuadProgram(string fs)
+        {
+            shader = RL.Raylib.LoadShaderFromMemory(RaylibShaders.QuadVertex, fs);
+            viewPos = RL.Raylib.GetShaderLocation(shader, "viewPos");
+            fogColor = RL.Raylib.GetShaderLocation(shader, "fogColor");
+            fogParams = RL.Raylib.GetShaderLocation(shader, "fogParams");
+            additive = RL.Raylib.GetShaderLocation(shader, "additive");
+        }
+
+        public void SetFrame(CameraPass pass)
+        {
+            RL.Raylib.SetShaderValue(shader, viewPos, pass.position, RL.ShaderUniformDataType.Vec3);
+            SetFog(shader, fogColor, fogParams, pass, true);
+            SetAdditive(false);
+        }
+
+        public void SetAdditive(bool on) => RL.Raylib.SetShaderValue(shader, additive, on ? 1f : 0f, RL.ShaderUniformDataType.Float);
+    }
 
     /// <summary>A lit shader with its uniform locations and the library material that carries it.</summary>
     sealed class Shaded
@@ -61,19 +82,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         litTextured = new Shaded(RaylibShaders.LitVertex, RaylibShaders.LitTexturedFragment, false);
         litInstancedTextured = new Shaded(RaylibShaders.LitInstancedVertex, RaylibShaders.LitTexturedFragment, true);
         litShaders = [lit, litInstanced, litTextured, litInstancedTextured];
-        quadShader = RL.Raylib.LoadShaderFromMemory(RaylibShaders.QuadVertex, RaylibShaders.QuadFragment);
-        quadViewPos = RL.Raylib.GetShaderLocation(quadShader, "viewPos");
-        quadFogColor = RL.Raylib.GetShaderLocation(quadShader, "fogColor");
-        quadFogParams = RL.Raylib.GetShaderLocation(quadShader, "fogParams");
-        quadAdditive = RL.Raylib.GetShaderLocation(quadShader, "additive");
-        skyShader = RL.Raylib.LoadShaderFromMemory(RaylibShaders.SkyVertex, RaylibShaders.SkyFragment);
-        skyTop = RL.Raylib.GetShaderLocation(skyShader, "skyTop");
-        skyHorizon = RL.Raylib.GetShaderLocation(skyShader, "skyHorizon");
-        skyGround = RL.Raylib.GetShaderLocation(skyShader, "skyGround");
-        skyMaterial = RL.Raylib.LoadMaterialDefault();
-        skyMaterial.Shader = skyShader;
-        skyDome = new MeshBuilder().AddSphere(Vector3.Zero, 1f, Color.white, 24, 12).ToMesh("Sky dome");
-        particleDot = SoftDot(32);
+        quadTextured = new QuadProgram(RaylibShaders.QuadFragment);
+        quadDot = new QuadProgram(RaylibShaders.QuadDotFragment);
+        sky = new RaylibSky();
         windowedWidth = RL.Raylib.GetScreenWidth();
         windowedHeight = RL.Raylib.GetScreenHeight();
     }
@@ -138,12 +149,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         RaylibTextures.EndFrame();
     }
 
-    [DllImport("libGL.so.1", EntryPoint = "glClear")]
-    static extern void GlClear(uint mask);
-    [DllImport("libGL.so.1", EntryPoint = "glDepthFunc")]
-    static extern void GlDepthFunc(uint func);
-    const uint GlDepthBufferBit = 0x100, GlLessOrEqual = 0x0203;
-
     public void DrawCamera(CameraPass pass)
     {
         int screenH = Height;
@@ -158,7 +163,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         switch (pass.clearFlags)
         {
             case CameraClearFlags.SolidColor: RL.Raylib.ClearBackground(RaylibColors.Opaque(pass.backgroundColor)); break;
-            case CameraClearFlags.Skybox: case CameraClearFlags.Depth: GlClear(GlDepthBufferBit); break;
+            case CameraClearFlags.Skybox: RaylibSky.Clear(pass); break;
+            case CameraClearFlags.Depth: RaylibGl.Clear(RaylibGl.DepthBufferBit); break;
         }
         RL.Rlgl.Viewport(x, y, w, h);
         RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
@@ -174,7 +180,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             cullingBackFaces = null;
             foreach (var s in litShaders) { SetFrameUniforms(s, pass); s.bound = null; }
             DrawOpaque(pass);
-            if (pass.clearFlags == CameraClearFlags.Skybox) DrawSky(pass);
+            if (pass.clearFlags == CameraClearFlags.Skybox)
+            {
+                sky.Draw(pass);
+                cullingBackFaces = null;
+            }
             DrawTransparent(pass);
             DrawQuads(pass);
         }
@@ -192,24 +202,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             RL.Rlgl.Viewport(0, 0, Width, screenH);
             RL.Raylib.EndScissorMode();
         }
-    }
-
-    /// <summary>The sky dome on the far plane behind the solid meshes: only the pixels they left are shaded.</summary>
-    void DrawSky(CameraPass pass)
-    {
-        SetVec3(skyShader, skyTop, Rgb(pass.skyTop));
-        SetVec3(skyShader, skyHorizon, Rgb(pass.skyHorizon));
-        SetVec3(skyShader, skyGround, Rgb(pass.skyGround));
-        // Any radius between the clip planes shows the same picture: the shader puts the dome on the far plane.
-        float radius = Math.Clamp(pass.far * 0.5f, pass.near * 4f, pass.far * 0.9f);
-        var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(pass.position);
-        GlDepthFunc(GlLessOrEqual);   // the far plane equals the cleared depth
-        RL.Rlgl.DisableDepthMask();
-        RL.Rlgl.DisableBackfaceCulling();
-        cullingBackFaces = null;
-        foreach (var part in RaylibMeshes.Get(skyDome).subMeshes[0])
-            RL.Raylib.DrawMesh(part, skyMaterial, ViewSpace.ToLibraryLayout(world));
-        RL.Rlgl.EnableDepthMask();
     }
 
     void SetFrameUniforms(Shaded s, CameraPass pass)
@@ -243,8 +235,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             default: return new Vector4(0f, 0f, 0f, density * density * Log2E);
         }
     }
-
-    static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
 
     static void SetVec3(RL.Shader shader, int loc, Vector3 v) => RL.Raylib.SetShaderValue(shader, loc, v, RL.ShaderUniformDataType.Vec3);
 
@@ -348,15 +338,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         if (pass.sprites.Count == 0 && pass.particles.Count == 0) return;
         RL.Rlgl.DrawRenderBatchActive();
-        RL.Raylib.SetShaderValue(quadShader, quadViewPos, pass.position, RL.ShaderUniformDataType.Vec3);
-        SetFog(quadShader, quadFogColor, quadFogParams, pass, true);
-        RL.Raylib.BeginShaderMode(quadShader);
+        quadTextured.SetFrame(pass);
+        quadDot.SetFrame(pass);
+        drawingQuads = quadTextured;
+        RL.Raylib.BeginShaderMode(quadTextured.shader);
         RL.Rlgl.DisableBackfaceCulling();
         RL.Rlgl.DisableDepthMask();
         bool additive = false;
-        RL.Raylib.SetShaderValue(quadShader, quadAdditive, 0f, RL.ShaderUniformDataType.Float);
-        foreach (var q in pass.sprites) Quad(q, q.texture, ref additive);
-        foreach (var q in pass.particles) Quad(q, q.texture ?? particleDot, ref additive);
+        foreach (var q in pass.sprites) Quad(q, quadTextured, ref additive);
+        // A particle without a picture of its own is the soft dot, which its shader works out.
+        foreach (var q in pass.particles) Quad(q, q.texture is null ? quadDot : quadTextured, ref additive);
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
         RL.Raylib.EndShaderMode();
@@ -364,18 +355,27 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         RL.Rlgl.EnableBackfaceCulling();
     }
 
-    void Quad(in WorldQuad q, Texture2D? texture, ref bool additive)
+    QuadProgram? drawingQuads;
+
+    void Quad(in WorldQuad q, QuadProgram program, ref bool additive)
     {
         if (q.additive != additive)
         {
             RL.Rlgl.DrawRenderBatchActive();
             additive = q.additive;
             RL.Rlgl.SetBlendMode(additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
-            RL.Raylib.SetShaderValue(quadShader, quadAdditive, additive ? 1f : 0f, RL.ShaderUniformDataType.Float);
+            quadTextured.SetAdditive(additive);
+            quadDot.SetAdditive(additive);
+        }
+        if (program != drawingQuads)
+        {
+            RL.Rlgl.DrawRenderBatchActive();
+            drawingQuads = program;
+            RL.Raylib.BeginShaderMode(program.shader);
         }
         var (r, g, b, a) = q.color.ToBytes();
         RL.Rlgl.CheckRenderBatchLimit(4);
-        RL.Rlgl.SetTexture(RaylibTextures.Get(texture).Id);
+        RL.Rlgl.SetTexture(RaylibTextures.Get(q.texture).Id);
         RL.Rlgl.Begin(RL.DrawMode.Quads);
         RL.Rlgl.Color4ub(r, g, b, a);
         // Texture rows run top-down on the GPU: v measured from the bottom becomes 1 - v.
@@ -393,21 +393,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         RL.Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    /// <summary>A white dot fading out to its edge: the default particle.</summary>
-    static Texture2D SoftDot(int size)
-    {
-        var t = new Texture2D(size, size, "Particle dot");
-        float c = (size - 1) * 0.5f;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
-                float a = Mathf.Clamp01(1f - d);
-                t.SetPixel(x, y, new Color(1, 1, 1, a * a * (3f - 2f * a)));
-            }
-        return t;
-    }
-
     bool disposed;
 
     /// <summary>Releases the GPU resources; safe to call twice (the window and the engine both may).</summary>
@@ -416,8 +401,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         if (disposed) return;
         disposed = true;
         foreach (var s in litShaders) RL.Raylib.UnloadShader(s.shader);
-        RL.Raylib.UnloadShader(quadShader);
-        RL.Raylib.UnloadShader(skyShader);
+        RL.Raylib.UnloadShader(quadTextured.shader);
+        RL.Raylib.UnloadShader(quadDot.shader);
+        sky.Dispose();
         RaylibMeshes.Reset();
         RaylibTextures.Reset();
     }

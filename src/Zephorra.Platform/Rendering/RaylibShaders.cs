@@ -73,7 +73,7 @@ static class RaylibShaders
         }
         """;
 
-    // What the lit and the quad fragment shaders both read.
+    // What the lit fragment shaders read.
     const string SurfaceInputs = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -122,37 +122,65 @@ static class RaylibShaders
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
         """ + LitShading;
 
+    // Sprites and particles face the camera and are small beside their distance, so their corners are about
+    // as far away as any pixel of them: their fog is worked out per corner, which spares every pixel the
+    // interpolated position and the fog formula.
     public const string QuadVertex = Version + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        void main()
-        {
-            fragPosition = vertexPosition;
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string QuadFragment = Version + SurfaceInputs + """
-        uniform float additive;
-        out vec4 finalColor;
+        out float fragFog;
         """ + Fog + """
 
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord) * fragColor;
-            if (c.a < 0.004) discard;
-            float fog = FogAmount(fragPosition);
-            // Added light fades out in fog; covering quads fade into the fog colour.
-            finalColor = additive > 0.5 ? vec4(c.rgb * (1.0 - fog), c.a) : vec4(mix(c.rgb, fogColor.rgb, fog), c.a);
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragFog = FogAmount(vertexPosition);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
+
+    const string QuadInputs = """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec4 fogColor;
+        uniform float additive;
+        out vec4 finalColor;
+        """;
+
+    // Added light fades out in fog; covering quads fade into the fog colour.
+    const string QuadShading = """
+            if (c.a < 0.004) discard;
+            finalColor = additive > 0.5 ? vec4(c.rgb * (1.0 - fragFog), c.a) : vec4(mix(c.rgb, fogColor.rgb, fragFog), c.a);
+        }
+        """;
+
+    public const string QuadFragment = Version + QuadInputs + """
+
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+        """ + QuadShading;
+
+    /// <summary>
+    /// The default particle, a white dot fading out to its edge, worked out where it is drawn instead of read
+    /// from a texture (the software rasteriser's texture read costs more than the formula). It is the
+    /// smoothstep of the distance from the middle, scaled as over the texel centres of the 32-texel picture the
+    /// dot used to be, and matches the smooth read of that picture to within two steps of its 8-bit alpha.
+    /// </summary>
+    public const string QuadDotFragment = Version + QuadInputs + """
+
+        void main()
+        {
+            float a = clamp(1.0 - length(fragTexCoord - 0.5) * (64.0 / 31.0), 0.0, 1.0);
+            vec4 c = vec4(fragColor.rgb, fragColor.a * a * a * (3.0 - 2.0 * a));
+        """ + QuadShading;
 
     public const string SkyVertex = Version + """
         in vec3 vertexPosition;

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Zephorra.Platform.Core;
+using Zephorra.Platform.Maths;
 using Zephorra.Platform.Rendering;
 using Zephorra.Platform.Windowing;
 using RL = Raylib_cs;
@@ -12,15 +14,24 @@ namespace Zephorra.Platform.Tests.Rendering;
 [Collection("Engine")]
 public class DrawingSmokeTests
 {
+    const float FarSpriteDistance = 500f;
+
     [DisplayFact]
     public void The_test_scene_draws_sky_ground_a_lit_box_and_the_other_cameras_in_their_corners()
     {
         var path = SmokeShots.FreshPath("test-scene.png");
+        Vector3 farSpriteOnScreen;
+        float fog;
+        Color fogColor;
         using (var engine = new Engine())
         using (var window = GameWindow.Open(new WindowOptions(1280, 720)))
         {
             window.Attach(engine);
-            TestScene.Build();
+            var (main, _) = TestScene.Build();
+            // A white sprite far off against the sky, where the fog hides most of it.
+            var farSprite = new GameObject("Far sprite");
+            farSprite.transform.position = main.transform.position + Vector3.Normalize(new Vector3(0.15f, 0.2f, 1f)) * FarSpriteDistance;
+            farSprite.AddComponent<SpriteRenderer>(s => s.size = new Vector2(40, 40));
             var render = engine.Module<RenderModule>();
             for (int i = 0; i < 40; i++)
             {
@@ -30,6 +41,10 @@ public class DrawingSmokeTests
             Assert.Equal(0, engine.ErrorCount);
             Assert.True(engine.Module<RenderModule>().StaticBatchCount >= 2);
             Assert.Equal(1280, Screen.width);
+            farSpriteOnScreen = main.WorldToScreenPoint(farSprite.transform.position);
+            // Exponential squared fog: white mixed into the fog colour by 1 - e^-(density × distance)².
+            fog = 1f - MathF.Exp(-MathF.Pow(RenderSettings.fogDensity * FarSpriteDistance, 2f));
+            fogColor = RenderSettings.fogColor;
         }
         Assert.True(File.Exists(path));
         var image = RL.Raylib.LoadImage(path);
@@ -58,6 +73,10 @@ public class DrawingSmokeTests
                     if (c.R > 120 && c.G < 60 && c.B < 60) red++;
                 }
             Assert.True(red > 50, $"the red box is not in the picture ({red} red samples)");
+            var far = At((int)farSpriteOnScreen.X, 720 - (int)farSpriteOnScreen.Y);
+            int Expected(float fogChannel) => (int)MathF.Round(255f * (1f - fog + fog * fogChannel));
+            Assert.True(Math.Abs(far.R - Expected(fogColor.r)) <= 3 && Math.Abs(far.G - Expected(fogColor.g)) <= 3 && Math.Abs(far.B - Expected(fogColor.b)) <= 3,
+                $"the far sprite is {far.R},{far.G},{far.B}, not white {fog:0.00} fogged: {Expected(fogColor.r)},{Expected(fogColor.g)},{Expected(fogColor.b)}");
         }
         finally { RL.Raylib.UnloadImage(image); }
     }
