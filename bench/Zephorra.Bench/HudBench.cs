@@ -16,7 +16,9 @@ namespace Zephorra.Bench;
 /// ratio, the painter's own time between its Begin and End, and a third stretch that walks and lays out the
 /// canvas without drawing it, which parts the canvas's cost into walking it and drawing it. A fourth stretch
 /// draws the meshes of the level's last frame bare (<see cref="LevelBare"/>): the whole frame with its canvas
-/// over that is the level's ratio against bare Raylib, goal ≤ 1.0. Run with <c>-- hud [rounds] SCENE...</c>.
+/// over that is the level's ratio against bare Raylib, goal ≤ 1.0. Each stretch also reads the CPU the main thread and
+/// the rasteriser threads spent (<see cref="ThreadCpu"/>), steadier than wall time on a shared machine. Run with
+/// <c>-- hud [rounds] SCENE...</c>.
 /// </summary>
 static class HudBench
 {
@@ -50,6 +52,8 @@ static class HudBench
             IUiPainter[] modes = [timed, NullUiPainter.Instance, new WalkingPainter(timed.Metrics)];
             var frames = modes.Select(_ => new List<double>()).ToArray();
             var bareFrames = new List<double>();
+            var cpu = modes.Select(_ => new ThreadCpu()).ToArray();
+            var bareCpu = new ThreadCpu();
             var clock = new Stopwatch();
             for (int r = 0; r < rounds; r++)
             {
@@ -57,23 +61,27 @@ static class HudBench
                 {
                     ui.Painter = modes[m];
                     engine.Frame(LevelFlight.FrameTime);   // the first frame after a switch settles
+                    cpu[m].Start();
                     for (int i = 0; i < Stretch; i++)
                     {
                         clock.Restart();
                         engine.Frame(LevelFlight.FrameTime);
                         frames[m].Add(clock.Elapsed.TotalMilliseconds);
                     }
+                    cpu[m].Stop(Stretch);
                 }
                 ui.Painter = NullUiPainter.Instance;
                 bare.CaptureNextFrame();
                 engine.Frame(LevelFlight.FrameTime);
                 bare.Frame();
+                bareCpu.Start();
                 for (int i = 0; i < Stretch; i++)
                 {
                     clock.Restart();
                     bare.Frame();
                     bareFrames.Add(clock.Elapsed.TotalMilliseconds);
                 }
+                bareCpu.Stop(Stretch);
             }
             ui.Painter = timed.inner;
             double a = Median(frames[0]), b = Median(frames[1]), walk = Median(frames[2]), painter = Median(timed.times), reference = Median(bareFrames);
@@ -82,6 +90,7 @@ static class HudBench
             Console.WriteLine($"  per frame: {timed.Breakdown()}");
             Console.WriteLine($"  against bare Raylib drawing the same {bare.Draws} meshes without a canvas, {reference:0.00} ms: " +
                 $"with the canvas {a / reference:0.00} × (goal ≤ 1.0), without it {b / reference:0.00} ×");
+            Console.WriteLine($"  CPU ms per frame, main thread / rasteriser threads: with the canvas {cpu[0]}, without {cpu[1]}, walking {cpu[2]}, bare {bareCpu}");
             if (engine.ErrorCount > 0) throw new InvalidOperationException($"{engine.ErrorCount} errors in scene {scene}");
         }
         return 0;

@@ -11,7 +11,8 @@ namespace Zephorra.Bench;
 /// each frame presented, in stretches alternating with frames of nothing: what the canvas costs the painter and
 /// the rasteriser together, as wall time and as processor time of all the process's threads. The processor time
 /// stays steady on a loaded machine where the wall time swings, so compare builds by it, side by side. Run with
-/// <c>-- hud-replay [rounds] SCENE</c>.
+/// <c>-- hud-replay [rounds] SCENE [PATH]</c>; with a path it also saves a picture of the canvas so drawn, for
+/// comparing builds pixel by pixel (the same recorded calls, unlike two runs of the game).
 /// </summary>
 static class HudReplay
 {
@@ -37,6 +38,7 @@ static class HudReplay
         using var painter = new RaylibUiPainter();
         // The text sizes settle and get their own atlases before timing.
         for (int f = 0; f < 40; f++) Draw(painter, commands);
+        if (args.Length > 3) Draw(painter, commands, Path.GetFullPath(args[3]));
         List<double> drawn = new(), empty = new();
         double drawnCpu = 0, emptyCpu = 0;
         var clock = new Stopwatch();
@@ -64,7 +66,7 @@ static class HudReplay
 
     const int Stretch = 10;
 
-    static void Draw(RaylibUiPainter? painter, PaintCommand[] commands)
+    static void Draw(RaylibUiPainter? painter, PaintCommand[] commands, string? picture = null)
     {
         RL.Raylib.BeginDrawing();
         RL.Raylib.ClearBackground(new RL.Color((byte)90, (byte)130, (byte)170, (byte)255));
@@ -85,6 +87,12 @@ static class HudReplay
                     case PaintKind.PopClip: painter.PopClip(); break;
                 }
             painter.End();
+        }
+        if (picture is not null)
+        {
+            var image = RL.Raylib.LoadImageFromScreen();
+            RL.Raylib.ExportImage(image, picture);
+            RL.Raylib.UnloadImage(image);
         }
         RL.Raylib.EndDrawing();
     }

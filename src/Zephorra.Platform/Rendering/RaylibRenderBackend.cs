@@ -20,11 +20,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     readonly Shaded lit, litInstanced, litTextured, litInstancedTextured;
     readonly Shaded[] litShaders;
-    readonly RL.Shader skyShader;
     readonly QuadProgram quadTextured, quadDot;
-    readonly int skyTop, skyHorizon, skyGround;
-    RL.Material skyMaterial;
-    readonly Mesh skyDome;
+    readonly RaylibSky sky;
     Matrix4x4[] instanceBuffer = new Matrix4x4[64];
     string? screenshotPath;
     int windowedWidth, windowedHeight;
@@ -87,13 +84,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         litShaders = [lit, litInstanced, litTextured, litInstancedTextured];
         quadTextured = new QuadProgram(RaylibShaders.QuadFragment);
         quadDot = new QuadProgram(RaylibShaders.QuadDotFragment);
-        skyShader = RL.Raylib.LoadShaderFromMemory(RaylibShaders.SkyVertex, RaylibShaders.SkyFragment);
-        skyTop = RL.Raylib.GetShaderLocation(skyShader, "skyTop");
-        skyHorizon = RL.Raylib.GetShaderLocation(skyShader, "skyHorizon");
-        skyGround = RL.Raylib.GetShaderLocation(skyShader, "skyGround");
-        skyMaterial = RL.Raylib.LoadMaterialDefault();
-        skyMaterial.Shader = skyShader;
-        skyDome = new MeshBuilder().AddSphere(Vector3.Zero, 1f, Color.white, 24, 12).ToMesh("Sky dome");
+        sky = new RaylibSky();
         windowedWidth = RL.Raylib.GetScreenWidth();
         windowedHeight = RL.Raylib.GetScreenHeight();
     }
@@ -158,12 +149,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         RaylibTextures.EndFrame();
     }
 
-    [DllImport("libGL.so.1", EntryPoint = "glClear")]
-    static extern void GlClear(uint mask);
-    [DllImport("libGL.so.1", EntryPoint = "glDepthFunc")]
-    static extern void GlDepthFunc(uint func);
-    const uint GlDepthBufferBit = 0x100, GlLessOrEqual = 0x0203;
-
     public void DrawCamera(CameraPass pass)
     {
         int screenH = Height;
@@ -178,7 +163,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         switch (pass.clearFlags)
         {
             case CameraClearFlags.SolidColor: RL.Raylib.ClearBackground(RaylibColors.Opaque(pass.backgroundColor)); break;
-            case CameraClearFlags.Skybox: case CameraClearFlags.Depth: GlClear(GlDepthBufferBit); break;
+            case CameraClearFlags.Skybox: RaylibSky.Clear(pass); break;
+            case CameraClearFlags.Depth: RaylibGl.Clear(RaylibGl.DepthBufferBit); break;
         }
         RL.Rlgl.Viewport(x, y, w, h);
         RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
@@ -194,7 +180,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             cullingBackFaces = null;
             foreach (var s in litShaders) { SetFrameUniforms(s, pass); s.bound = null; }
             DrawOpaque(pass);
-            if (pass.clearFlags == CameraClearFlags.Skybox) DrawSky(pass);
+            if (pass.clearFlags == CameraClearFlags.Skybox)
+            {
+                sky.Draw(pass);
+                cullingBackFaces = null;
+            }
             DrawTransparent(pass);
             DrawQuads(pass);
         }
@@ -212,24 +202,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             RL.Rlgl.Viewport(0, 0, Width, screenH);
             RL.Raylib.EndScissorMode();
         }
-    }
-
-    /// <summary>The sky dome on the far plane behind the solid meshes: only the pixels they left are shaded.</summary>
-    void DrawSky(CameraPass pass)
-    {
-        SetVec3(skyShader, skyTop, Rgb(pass.skyTop));
-        SetVec3(skyShader, skyHorizon, Rgb(pass.skyHorizon));
-        SetVec3(skyShader, skyGround, Rgb(pass.skyGround));
-        // Any radius between the clip planes shows the same picture: the shader puts the dome on the far plane.
-        float radius = Math.Clamp(pass.far * 0.5f, pass.near * 4f, pass.far * 0.9f);
-        var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(pass.position);
-        GlDepthFunc(GlLessOrEqual);   // the far plane equals the cleared depth
-        RL.Rlgl.DisableDepthMask();
-        RL.Rlgl.DisableBackfaceCulling();
-        cullingBackFaces = null;
-        foreach (var part in RaylibMeshes.Get(skyDome).subMeshes[0])
-            RL.Raylib.DrawMesh(part, skyMaterial, ViewSpace.ToLibraryLayout(world));
-        RL.Rlgl.EnableDepthMask();
     }
 
     void SetFrameUniforms(Shaded s, CameraPass pass)
@@ -263,8 +235,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             default: return new Vector4(0f, 0f, 0f, density * density * Log2E);
         }
     }
-
-    static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
 
     static void SetVec3(RL.Shader shader, int loc, Vector3 v) => RL.Raylib.SetShaderValue(shader, loc, v, RL.ShaderUniformDataType.Vec3);
 
@@ -433,7 +403,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         foreach (var s in litShaders) RL.Raylib.UnloadShader(s.shader);
         RL.Raylib.UnloadShader(quadTextured.shader);
         RL.Raylib.UnloadShader(quadDot.shader);
-        RL.Raylib.UnloadShader(skyShader);
+        sky.Dispose();
         RaylibMeshes.Reset();
         RaylibTextures.Reset();
     }

@@ -7,10 +7,13 @@ namespace Zephorra.Platform.UI;
 
 /// <summary>
 /// Draws the canvas into the Raylib window, over the cameras' picture and before the frame is presented.
-/// Everything goes into one batch drawn with one shader: rectangles and pictures as textured quads, round
-/// shapes as quads whose smooth outline the shader works out (see <see cref="RaylibUiShader"/>), and text from
-/// the font's atlases, scaled on the GPU where the size is between them. The batch is sent once at the end,
-/// or when a clip changes, in one draw per run of the same texture.
+/// Shapes and plain fills go through the canvas shader, round ones as quads whose smooth outline it works out
+/// (see <see cref="RaylibUiShader"/>); pictures and text, from the font's atlases scaled on the GPU where the
+/// size is between them, through the library's plain textured shader. Each kind then pays only for its own
+/// work per pixel, which the software rasteriser otherwise does for every branch of a shader. Changing shader
+/// sends the batch, so pictures and text are held back and drawn together once something is about to cover
+/// them (a shape over them, a clip change, the frame's end): a label over its panel waits while the panels of
+/// other controls go on, since what does not overlap comes out the same in either order.
 /// </summary>
 public sealed class RaylibUiPainter : IUiPainter, IDisposable
 {
@@ -26,6 +29,11 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     readonly Vector2[] cover = new Vector2[ShapeGeometry.MaxCoverPoints];
     readonly Vector2[] bandOuter = new Vector2[ShapeGeometry.MaxBandSegments + 1];
     readonly Vector2[] bandInner = new Vector2[ShapeGeometry.MaxBandSegments + 1];
+    /// <summary>Pictures and text held back, in call order, and the box round all of them.</summary>
+    readonly List<Held> held = new();
+    Rect heldBounds;
+    /// <summary>Whether the plain textured shader is in use (else the canvas shader).</summary>
+    bool textured;
     RL.Shader? shader;
     /// <summary>The atlas sampled smoothly for the scaled text being drawn (id 0: none, all are point-sampled).</summary>
     RL.Texture2D smoothAtlas;
@@ -63,11 +71,14 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         RL.Rlgl.DisableBackfaceCulling();
         RL.Rlgl.DisableDepthTest();
         if (shader is { } s) RL.Raylib.BeginShaderMode(s);
+        textured = false;
+        held.Clear();
     }
 
     public unsafe void End()
     {
         while (clips.Count > 0) PopClip();
+        DrawHeld();
         RL.Rlgl.DrawRenderBatchActive();
         SampleSmoothly(default);
         if (shader is not null) RL.Raylib.EndShaderMode();
@@ -76,6 +87,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
 
     public void FillRect(in UiQuad quad, Color color)
     {
+        Shapes(Box(quad, 0f));
         RL.Rlgl.CheckRenderBatchLimit(4);
         Solid(color);
         Quad(quad, new Rect(0, 0, 0, 0));
@@ -84,12 +96,14 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
 
     public void FillRoundedRect(in UiQuad quad, float radius, Color color)
     {
+        Shapes(Box(quad, EdgeRoom));
         var half = quad.rect.size * 0.5f;
         Shape(quad, half, MathF.Max(0f, MathF.Min(radius, MathF.Min(half.X, half.Y))), 0f, 360f, color);
     }
 
     public void FillEllipse(in UiQuad quad, float startAngle, float sweepAngle, Color color)
     {
+        Shapes(Box(quad, EdgeRoom));
         var half = quad.rect.size * 0.5f;
         // A filled ellipse is a ring as wide as the ellipse itself; a whole large one is covered by a polygon
         // round it rather than its box, which leaves the box's corners out (a small one is cheaper as its box).
@@ -101,6 +115,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     /// <summary>A ring with a hole is covered by a band round it, so the hole costs no pixels.</summary>
     public void FillRing(in UiQuad quad, float thickness, float startAngle, float sweepAngle, Color color)
     {
+        Shapes(Box(quad, EdgeRoom));
         var half = quad.rect.size * 0.5f;
         thickness = MathF.Max(0f, thickness);
         var inner = half - new Vector2(thickness);
@@ -112,6 +127,9 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
     {
         if (points.Length < 3) return;
+        Vector2 min = points[0], max = points[0];
+        foreach (var p in points) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
+        Shapes(Rect.MinMaxRect(min.X, min.Y, max.X, max.Y));
         RL.Rlgl.CheckRenderBatchLimit(4 * (points.Length - 2));
         Solid(color);
         RL.Rlgl.Begin((int)RL.DrawMode.Quads);
@@ -126,17 +144,101 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         Numbers(Vector3.Zero);
     }
 
-    public void DrawTexture(Texture2D texture, in UiQuad quad, Rect uv, Color color)
-    {
-        RL.Rlgl.CheckRenderBatchLimit(4);
-        Plain(RaylibTextures.Get(texture).Id, color);
-        Quad(quad, uv);
-    }
+    public void DrawTexture(Texture2D texture, in UiQuad quad, Rect uv, Color color) =>
+        Hold(new Held { texture = texture, quad = quad, uv = uv, color = color }, Box(quad, 0f));
 
     public void DrawText(string text, int start, int length, Vector2 topLeft, int pixelSize, Color color, bool bold)
     {
         if (font is null || pixelSize < 1) return;
-        var (sized, scale) = font.ForDrawing(pixelSize);
+        // Where its glyphs can reach: the pen's run, plus each glyph's padding, overhang and the bold copy's offset.
+        float width = 0f;
+        for (int i = start, end = start + length; i < end;)
+        {
+            width += font.Advance(TextLayout.Read(text, i, out int len), pixelSize);
+            i += len;
+        }
+        float reach = pixelSize * 0.5f + GlyphReach, lineBox = font.LineHeight(pixelSize);
+        var bounds = Rect.MinMaxRect(topLeft.X - reach, topLeft.Y - reach, topLeft.X + width + reach + pixelSize / 24f + 1f, topLeft.Y + lineBox + reach);
+        Hold(new Held { text = text, start = start, length = length, topLeft = topLeft, pixelSize = pixelSize, color = color, bold = bold }, bounds);
+    }
+
+    /// <summary>Pixels a glyph's quad may reach past its pen box (the atlas's padding of 4 at up to twice the size, and rounding).</summary>
+    const float GlyphReach = 10f;
+
+    /// <summary>A picture or a line of text waiting to be drawn with the textured shader.</summary>
+    struct Held
+    {
+        public Texture2D? texture;
+        public UiQuad quad;
+        public Rect uv;
+        public string? text;
+        public int start, length, pixelSize;
+        public Vector2 topLeft;
+        public Color color;
+        public bool bold;
+        /// <summary>The screen box it can draw into.</summary>
+        public Rect bounds;
+    }
+
+    void Hold(Held item, Rect bounds)
+    {
+        heldBounds = held.Count == 0 ? bounds : Rect.MinMaxRect(MathF.Min(heldBounds.xMin, bounds.xMin), MathF.Min(heldBounds.yMin, bounds.yMin),
+            MathF.Max(heldBounds.xMax, bounds.xMax), MathF.Max(heldBounds.yMax, bounds.yMax));
+        item.bounds = bounds;
+        held.Add(item);
+    }
+
+    /// <summary>A shape covering <paramref name="bounds"/> comes next: what it would cover is drawn first, then the canvas shader is back.</summary>
+    void Shapes(Rect bounds)
+    {
+        if (held.Count > 0 && heldBounds.Overlaps(bounds) && CoversHeld(bounds)) DrawHeld();
+        if (!textured) return;
+        textured = false;
+        if (shader is { } s) RL.Raylib.BeginShaderMode(s);
+    }
+
+    bool CoversHeld(Rect bounds)
+    {
+        foreach (ref readonly var h in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(held))
+            if (h.bounds.Overlaps(bounds)) return true;
+        return false;
+    }
+
+    /// <summary>Draws the held pictures and text in their order, with the plain textured shader.</summary>
+    void DrawHeld()
+    {
+        if (held.Count == 0) return;
+        if (!textured)
+        {
+            textured = true;
+            if (shader is not null) RL.Raylib.EndShaderMode();
+        }
+        foreach (ref readonly var h in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(held))
+        {
+            if (h.text is null)
+            {
+                RL.Rlgl.CheckRenderBatchLimit(4);
+                Plain(RaylibTextures.Get(h.texture!).Id, h.color);
+                Quad(h.quad, h.uv);
+            }
+            else DrawTextNow(h.text, h.start, h.length, h.topLeft, h.pixelSize, h.color, h.bold);
+        }
+        held.Clear();
+    }
+
+    /// <summary>The screen box of the quad, grown by <paramref name="margin"/> pixels.</summary>
+    static Rect Box(in UiQuad quad, float margin)
+    {
+        var size = quad.rect.size;
+        Vector2 a = quad.Point(Vector2.Zero), b = quad.Point(new Vector2(size.X, 0f)), c = quad.Point(size), d = quad.Point(new Vector2(0f, size.Y));
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)) - new Vector2(margin);
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)) + new Vector2(margin);
+        return Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
+    }
+
+    void DrawTextNow(string text, int start, int length, Vector2 topLeft, int pixelSize, Color color, bool bold)
+    {
+        var (sized, scale) = font!.ForDrawing(pixelSize);
         var tint = RaylibColors.Of(color);
         float boxSize = sized.lineBox * scale;
         int boldOffset = Math.Max(1, (int)MathF.Round(pixelSize / 24f));
@@ -175,6 +277,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
 
     public void PushClip(Rect screenRect)
     {
+        DrawHeld();
         clips.Push(screenRect);
         Scissor(screenRect);
     }
@@ -182,6 +285,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     public void PopClip()
     {
         if (clips.Count == 0) return;
+        DrawHeld();
         clips.Pop();
         if (clips.Count > 0) Scissor(clips.Peek());
         else RL.Raylib.EndScissorMode();

@@ -3,14 +3,13 @@ using RL = Raylib_cs;
 namespace Zephorra.Platform.UI;
 
 /// <summary>
-/// The one shader the whole canvas draws with, so pictures, text and shapes share a batch. A vertex whose
-/// normal is zero is a plain textured one. Any other is part of a round shape's quad: its normal and depth
-/// carry the shape's numbers (the batch keeps normals at unit length, so the length rides in the depth, which
-/// a flat overlay has no use for), its texture coordinate is the pixel offset from the shape's centre, and
-/// the fragment works out how far it lies outside the outline, fading to clear over one pixel — smooth
-/// edges at any size from two triangles, with nothing cached and nothing rebuilt when a dial moves. As shapes
-/// and plain fills never read the texture, they draw with whichever one the text before them bound, so the
-/// batch splits into separate draws only where a picture or another font size comes in.
+/// The shader the canvas's shapes and plain fills draw with (pictures and text take the library's textured
+/// one). Each vertex of a round shape's quad carries the shape's numbers in its normal and depth (the batch
+/// keeps normals at unit length, so the length rides in the depth, which a flat overlay has no use for), and
+/// its texture coordinate is the pixel offset from the shape's centre; the fragment works out how far it lies
+/// outside the outline, fading to clear over one pixel — smooth edges at any size from two triangles, with
+/// nothing cached and nothing rebuilt when a dial moves. It reads no texture: the software rasteriser would
+/// sample one for every pixel, whether its colour was used or not.
 /// </summary>
 internal static class RaylibUiShader
 {
@@ -36,14 +35,13 @@ internal static class RaylibUiShader
 
     // fragShape: x, y the half width and height in pixels; z >= 0 a rounded rectangle's corner radius,
     // z < 0 a circle ring -z pixels wide round a circle of radius x (a filled circle is a ring as wide as
-    // itself; an ellipse arrives squeezed into its circle by its texture coordinates), z at or past SOLID a
-    // hard-edged fill. Pictures and text skip the outline, shapes the texture; all outlines share one formula.
+    // itself; an ellipse arrives squeezed into its circle by its texture coordinates), z at or past SOLID, or
+    // no numbers at all, a hard-edged fill. All outlines share one formula.
     const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragShape;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
         const float SOLID = 1e5;
@@ -51,12 +49,7 @@ internal static class RaylibUiShader
         void main()
         {
             vec2 halfSize = fragShape.xy;
-            if (halfSize.x <= 0.0)
-            {
-                finalColor = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
-                return;
-            }
-            if (fragShape.z >= SOLID)
+            if (halfSize.x <= 0.0 || fragShape.z >= SOLID)
             {
                 finalColor = fragColor * colDiffuse;
                 return;

@@ -84,6 +84,54 @@ public sealed class CanvasDrawingSmokeTests
         finally { RL.Raylib.UnloadImage(image); }
     }
 
+    /// <summary>
+    /// The painter draws pictures and text in runs of their own, after shapes that came later but do not
+    /// overlap them; a shape that does overlap must still cover them, and one beside them must not.
+    /// </summary>
+    [DisplayFact]
+    public void Shapes_drawn_after_text_and_pictures_still_cover_them_where_they_overlap()
+    {
+        RL.Image shot = default;
+        using (var window = GameWindow.Open(new WindowOptions(1280, 720)))
+        using (var painter = new RaylibUiPainter(GameFont.Path()))
+        {
+            var picture = new Zephorra.Platform.Rendering.Texture2D(4, 4);
+            picture.Fill(Color.white);
+            for (int frame = 0; frame < 3; frame++)
+            {
+                RL.Raylib.BeginDrawing();
+                RL.Raylib.ClearBackground(new RL.Color((byte)0, (byte)0, (byte)0, (byte)255));
+                painter.Begin(1280, 720);
+                painter.DrawText("加载中", 0, 3, new Vector2(100, 100), 96, Color.white, bold: false);
+                painter.DrawTexture(picture, UiQuad.Axis(new Rect(600, 100, 200, 200)), new Rect(0, 0, 1, 1), Color.green);
+                // Beside both, then over the text's first character and over the picture's left edge.
+                painter.FillRoundedRect(UiQuad.Axis(new Rect(900, 100, 200, 200)), 20f, Color.yellow);
+                painter.FillRect(UiQuad.Axis(new Rect(90, 80, 120, 160)), Color.red);
+                painter.FillEllipse(UiQuad.Axis(new Rect(550, 150, 100, 100)), 0f, 360f, Color.blue);
+                painter.End();
+                if (frame == 2) shot = RL.Raylib.LoadImageFromScreen();
+                RL.Raylib.EndDrawing();
+            }
+        }
+        try
+        {
+            RL.Color At(int x, int y) => RL.Raylib.GetImageColor(shot, x, y);
+            int notRed = 0, white = 0;
+            for (int y = 85; y < 235; y++)
+                for (int x = 95; x < 205; x++)
+                    if (At(x, y) is not { R: > 240, G: < 15, B: < 15 }) notRed++;
+            for (int y = 100; y < 230; y++)
+                for (int x = 215; x < 400; x++)
+                    if (At(x, y) is { R: > 200, G: > 200, B: > 200 }) white++;
+            Assert.Equal(0, notRed);   // no glyph stroke over the red box
+            Assert.InRange(white, 200, 20000);   // the characters beside it show
+            Assert.True(At(600, 200) is { R: < 15, G: < 15, B: > 240 }, "the disc over the picture");
+            Assert.True(At(750, 200) is { R: < 15, G: > 240, B: < 15 }, "the picture beside the disc");
+            Assert.True(At(1000, 200) is { R: > 240, G: > 220, B: < 15 }, "the rounded box beside them");
+        }
+        finally { RL.Raylib.UnloadImage(shot); }
+    }
+
     static GameObject Place(string name, Component parent, Vector2 centreFromBottomLeft, Vector2 size)
     {
         var go = new GameObject(name, parent.transform);
