@@ -7,11 +7,11 @@ namespace Zephorra.Platform.Rendering;
 
 /// <summary>
 /// Draws the camera passes through Raylib into the open window: per camera a scissored viewport and its
-/// clear, the solid meshes (runs of one mesh and material drawn instanced), the sky dome behind them, the
-/// see-through ones, then sprites and particles as quads in the library's batch. Lighting and fog come from
-/// one shader, in a variant without texture reads for the untextured materials. The sky paints every pixel
-/// the solid meshes left, so a sky camera clears only depth and the frame is cleared only where no camera
-/// paints it. Create it only after the window is open.
+/// clear, the solid meshes (runs of one mesh and material drawn instanced), the sky behind them
+/// (<see cref="RaylibSky"/>: its camera's clear paints the lower sky, its cap the rest), the see-through ones, then
+/// sprites and particles as quads in the library's batch. Lighting and fog come from one shader, in a variant
+/// without texture reads for the untextured materials. The frame is cleared black only where no camera paints
+/// it. Create it only after the window is open.
 /// </summary>
 public sealed unsafe class RaylibRenderBackend : IRenderBackend
 {
