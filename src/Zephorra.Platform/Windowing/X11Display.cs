@@ -25,6 +25,11 @@ static class X11Display
     static extern int XGetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length, int delete,
         nuint requestedType, out nuint actualType, out int actualFormat, out nuint itemCount, out nuint bytesAfter, out IntPtr data);
 
+    /// <summary>Tries to connect this many times, <see cref="RetryDelayMs"/> apart, before taking no for an answer.</summary>
+    const int ConnectAttempts = 5;
+    /// <summary>A busy display server now and then refuses a connection it accepts a moment later (1–5 in 100 under Xvfb here).</summary>
+    const int RetryDelayMs = 30;
+
     /// <summary>Whether a window can be opened here: an X display opens (other desktops have no DISPLAY to check).</summary>
     public static bool CanOpen()
     {
@@ -32,10 +37,17 @@ static class X11Display
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
+            for (int attempt = 1; attempt <= ConnectAttempts; attempt++)
+            {
+                var display = XOpenDisplay(IntPtr.Zero);
+                if (display != IntPtr.Zero)
+                {
+                    XCloseDisplay(display);
+                    return true;
+                }
+                if (attempt < ConnectAttempts) Thread.Sleep(RetryDelayMs);
+            }
+            return false;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { return false; }
     }
