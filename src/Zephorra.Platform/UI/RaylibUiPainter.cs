@@ -150,20 +150,9 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     public void DrawText(string text, int start, int length, Vector2 topLeft, int pixelSize, Color color, bool bold)
     {
         if (font is null || pixelSize < 1) return;
-        // Where its glyphs can reach: the pen's run, plus each glyph's padding, overhang and the bold copy's offset.
-        float width = 0f;
-        for (int i = start, end = start + length; i < end;)
-        {
-            width += font.Advance(TextLayout.Read(text, i, out int len), pixelSize);
-            i += len;
-        }
-        float reach = pixelSize * 0.5f + GlyphReach, lineBox = font.LineHeight(pixelSize);
-        var bounds = Rect.MinMaxRect(topLeft.X - reach, topLeft.Y - reach, topLeft.X + width + reach + pixelSize / 24f + 1f, topLeft.Y + lineBox + reach);
+        var bounds = Glyphs(text, start, length, topLeft, pixelSize, color, bold, draw: false);
         Hold(new Held { text = text, start = start, length = length, topLeft = topLeft, pixelSize = pixelSize, color = color, bold = bold }, bounds);
     }
-
-    /// <summary>Pixels a glyph's quad may reach past its pen box (the atlas's padding of 4 at up to twice the size, and rounding).</summary>
-    const float GlyphReach = 10f;
 
     /// <summary>A picture or a line of text waiting to be drawn with the textured shader.</summary>
     struct Held
@@ -221,7 +210,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
                 Plain(RaylibTextures.Get(h.texture!).Id, h.color);
                 Quad(h.quad, h.uv);
             }
-            else DrawTextNow(h.text, h.start, h.length, h.topLeft, h.pixelSize, h.color, h.bold);
+            else Glyphs(h.text, h.start, h.length, h.topLeft, h.pixelSize, h.color, h.bold, draw: true);
         }
         held.Clear();
     }
@@ -236,29 +225,53 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         return Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
     }
 
-    void DrawTextNow(string text, int start, int length, Vector2 topLeft, int pixelSize, Color color, bool bold)
+    /// <summary>
+    /// Walks a line's glyphs as they are drawn, drawing them when <paramref name="draw"/>; returns the screen box
+    /// their quads cover (worked out only when not drawing), so a held line knows exactly what may cover it.
+    /// </summary>
+    unsafe Rect Glyphs(string text, int start, int length, Vector2 topLeft, int pixelSize, Color color, bool bold, bool draw)
     {
         var (sized, scale) = font!.ForDrawing(pixelSize);
         var tint = RaylibColors.Of(color);
         float boxSize = sized.lineBox * scale;
         int boldOffset = Math.Max(1, (int)MathF.Round(pixelSize / 24f));
         float x = MathF.Round(topLeft.X), y = MathF.Round(topLeft.Y);
-        SampleSmoothly(scale == 1f ? default : sized.font.Texture);
-        Numbers(Vector3.Zero);
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        if (draw)
+        {
+            SampleSmoothly(scale == 1f ? default : sized.font.Texture);
+            Numbers(Vector3.Zero);
+        }
         for (int i = start, end = start + length; i < end;)
         {
             int cp = TextLayout.Read(text, i, out int len);
             i += len;
             // The pen moves as layout measured it; a character the font lacks is left blank rather than a box.
-            if (cp != ' ' && sized.glyphs.ContainsKey(cp))
+            if (cp != ' ' && sized.glyphs.TryGetValue(cp, out int index))
             {
                 // Glyphs of an atlas of the very size start on whole pixels, which keeps them sharp.
                 var at = new Vector2(scale == 1f ? MathF.Round(x) : x, y);
-                RL.Raylib.DrawTextCodepoint(sized.font, cp, at, boxSize, tint);
-                if (bold) RL.Raylib.DrawTextCodepoint(sized.font, cp, at + new Vector2(boldOffset, 0), boxSize, tint);
+                if (draw)
+                {
+                    RL.Raylib.DrawTextCodepoint(sized.font, cp, at, boxSize, tint);
+                    if (bold) RL.Raylib.DrawTextCodepoint(sized.font, cp, at + new Vector2(boldOffset, 0), boxSize, tint);
+                }
+                else
+                {
+                    // The glyph's picture where the library puts it (its clear padding left out).
+                    var glyph = sized.font.Glyphs[index];
+                    var rec = sized.font.Recs[index];
+                    var from = at + new Vector2(glyph.OffsetX, glyph.OffsetY) * scale;
+                    var to = from + new Vector2(rec.Width * scale + (bold ? boldOffset : 0), rec.Height * scale);
+                    min = Vector2.Min(min, from);
+                    max = Vector2.Max(max, to);
+                }
             }
             x += font.Advance(cp, pixelSize);
         }
+        // Smooth sampling of scaled glyphs reaches a texel further, and a pixel more for rounding.
+        float reach = MathF.Max(1f, scale) + 1f;
+        return min.X > max.X ? new Rect(topLeft, Vector2.Zero) : Rect.MinMaxRect(min.X - reach, min.Y - reach, max.X + reach, max.Y + reach);
     }
 
     /// <summary>

@@ -28,6 +28,9 @@ public static unsafe class RaylibTrace
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void OnTrace(int level, sbyte* format, sbyte* args)
     {
+        // Every mesh and texture the library uploads or frees sends a line: with no log file to take it, it
+        // is not even formatted, so drawing allocates nothing for it.
+        if (level < (int)RL.TraceLogLevel.Error && Debug.record is null) return;
         try
         {
             const int size = 1024;

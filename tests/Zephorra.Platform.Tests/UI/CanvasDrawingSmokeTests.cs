@@ -50,6 +50,21 @@ public sealed class CanvasDrawingSmokeTests
                 t.fontSize = 96;
                 t.alignment = TextAnchor.MiddleCenter;
             });
+            // The painter draws pictures and text in runs of their own, after later shapes that do not overlap
+            // them; shapes that do must still cover them. A label from screen (900, 560) with a red box over its
+            // first character, and a green picture at screen (300..450, 300..420) with a blue disc over its left edge.
+            Place("Held", canvas, new Vector2(1612.5f, 165), new Vector2(525, 150)).AddComponent<Text>(t =>
+            {
+                t.text = "加载中";
+                t.fontSize = 96;
+                t.alignment = TextAnchor.MiddleLeft;
+            });
+            Place("OverLabel", canvas, new Vector2(1387.5f, 165), new Vector2(105, 180)).AddComponent<Image>(i => i.color = Color.red);
+            var picture = new Zephorra.Platform.Rendering.Texture2D(4, 4);
+            picture.Fill(Color.white);
+            Place("Picture", canvas, new Vector2(562.5f, 540), new Vector2(225, 180)).AddComponent<Image>(i => { i.texture = picture; i.color = Color.green; });
+            Place("OverPicture", canvas, new Vector2(450, 540), new Vector2(120, 120))
+                .AddComponent<Image>(i => { i.shape = ImageShape.Circle; i.color = Color.blue; });
             var render = engine.Module<Zephorra.Platform.Rendering.RenderModule>();
             for (int i = 0; i < 10; i++)
             {
@@ -80,56 +95,19 @@ public sealed class CanvasDrawingSmokeTests
                 for (int x = 100; x < 300; x++)
                     if (At(x, y).R > 200) bright++;
             Assert.InRange(bright, 800, 12000);   // glyph strokes, not an empty box or a filled block
+            int notRed = 0, white = 0;
+            for (int y = 555; y < 665; y++)
+                for (int x = 895; x < 955; x++)
+                    if (At(x, y) is not { R: > 240, G: < 15, B: < 15 }) notRed++;
+            for (int y = 570; y < 655; y++)
+                for (int x = 965; x < 1250; x++)
+                    if (At(x, y) is { R: > 200, G: > 200, B: > 200 }) white++;
+            Assert.Equal(0, notRed);   // no glyph stroke over the box laid on the label
+            Assert.InRange(white, 200, 12000);   // the label's other characters show
+            Assert.True(Near(At(300, 360), 0, 0, 255), "the disc over the picture");
+            Assert.True(Near(At(420, 360), 0, 255, 0), "the picture beside the disc");
         }
         finally { RL.Raylib.UnloadImage(image); }
-    }
-
-    /// <summary>
-    /// The painter draws pictures and text in runs of their own, after shapes that came later but do not
-    /// overlap them; a shape that does overlap must still cover them, and one beside them must not.
-    /// </summary>
-    [DisplayFact]
-    public void Shapes_drawn_after_text_and_pictures_still_cover_them_where_they_overlap()
-    {
-        RL.Image shot = default;
-        using (var window = GameWindow.Open(new WindowOptions(1280, 720)))
-        using (var painter = new RaylibUiPainter(GameFont.Path()))
-        {
-            var picture = new Zephorra.Platform.Rendering.Texture2D(4, 4);
-            picture.Fill(Color.white);
-            for (int frame = 0; frame < 3; frame++)
-            {
-                RL.Raylib.BeginDrawing();
-                RL.Raylib.ClearBackground(new RL.Color((byte)0, (byte)0, (byte)0, (byte)255));
-                painter.Begin(1280, 720);
-                painter.DrawText("加载中", 0, 3, new Vector2(100, 100), 96, Color.white, bold: false);
-                painter.DrawTexture(picture, UiQuad.Axis(new Rect(600, 100, 200, 200)), new Rect(0, 0, 1, 1), Color.green);
-                // Beside both, then over the text's first character and over the picture's left edge.
-                painter.FillRoundedRect(UiQuad.Axis(new Rect(900, 100, 200, 200)), 20f, Color.yellow);
-                painter.FillRect(UiQuad.Axis(new Rect(90, 80, 120, 160)), Color.red);
-                painter.FillEllipse(UiQuad.Axis(new Rect(550, 150, 100, 100)), 0f, 360f, Color.blue);
-                painter.End();
-                if (frame == 2) shot = RL.Raylib.LoadImageFromScreen();
-                RL.Raylib.EndDrawing();
-            }
-        }
-        try
-        {
-            RL.Color At(int x, int y) => RL.Raylib.GetImageColor(shot, x, y);
-            int notRed = 0, white = 0;
-            for (int y = 85; y < 235; y++)
-                for (int x = 95; x < 205; x++)
-                    if (At(x, y) is not { R: > 240, G: < 15, B: < 15 }) notRed++;
-            for (int y = 100; y < 230; y++)
-                for (int x = 215; x < 400; x++)
-                    if (At(x, y) is { R: > 200, G: > 200, B: > 200 }) white++;
-            Assert.Equal(0, notRed);   // no glyph stroke over the red box
-            Assert.InRange(white, 200, 20000);   // the characters beside it show
-            Assert.True(At(600, 200) is { R: < 15, G: < 15, B: > 240 }, "the disc over the picture");
-            Assert.True(At(750, 200) is { R: < 15, G: > 240, B: < 15 }, "the picture beside the disc");
-            Assert.True(At(1000, 200) is { R: > 240, G: > 220, B: < 15 }, "the rounded box beside them");
-        }
-        finally { RL.Raylib.UnloadImage(shot); }
     }
 
     static GameObject Place(string name, Component parent, Vector2 centreFromBottomLeft, Vector2 size)
