@@ -22,6 +22,7 @@ static class RaylibMeshes
     static int[] remap = [];
     static readonly List<int> partVertices = new();
     static readonly List<int> partIndices = new();
+    static readonly List<RL.Mesh> parts = new();
     static int frame;
 
     /// <summary>Frames a mesh may go undrawn before its GPU copy is released.</summary>
@@ -47,7 +48,6 @@ static class RaylibMeshes
         var gpu = new Gpu { version = mesh.version, subMeshes = new RL.Mesh[mesh.subMeshCount][] };
         var normals = mesh.normals.Length == mesh.vertexCount ? mesh.normals : SmoothNormals(mesh);
         if (remap.Length < mesh.vertexCount) remap = new int[mesh.vertexCount];
-        var parts = new List<RL.Mesh>();
         for (int s = 0; s < mesh.subMeshCount; s++)
         {
             parts.Clear();

@@ -21,7 +21,9 @@ public enum FontStyle { Normal, Bold }
 public sealed class Text : Graphic
 {
     string value = "";
-    readonly List<TextLine> lines = new();
+    // Room for a few lines from the start: a text first shown in flight (the HUD once airborne, a panel)
+    // then lays out without growing the list in that frame.
+    readonly List<TextLine> lines = new(4);
     int laidSize = -1;
     float laidWidth = -1f;
     bool laidWrap;
