@@ -36,7 +36,6 @@ static class FrameAllocations
         GameSession.Configure(engine, null);
         using var window = windowed ? GameWindow.Open(new WindowOptions(1280, 720, VSync: false)) : null;
         window?.Attach(engine);
-        if (where) engine.Module<FramePhaseAllocations.Last>();
         var phases = where ? new FramePhaseAllocations() : null;
         using var kinds = where ? new AllocationKinds() : null;
         foreach (int scene in scenes)
@@ -58,6 +57,8 @@ static class FrameAllocations
         prefs.SetInt(SavedKeys.LevelPlayed, scene - 2);
         engine.Scenes.LoadNow(scene);
         var pilot = AutopilotModule.Engage(engine);
+        // After the first load, so the modules a level brings (physics, animation, the robot) come before it.
+        if (phases is not null) engine.Module<FramePhaseAllocations.Last>();
         for (int i = 0; i < 400; i++) engine.Frame(1f / 60f);
         int zero = 0, small = 0, big = 0;
         long total = 0;

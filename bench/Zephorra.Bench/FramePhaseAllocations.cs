@@ -56,10 +56,29 @@ sealed class FramePhaseAllocations
     {
         var order = Enumerable.Range(0, bytes.Length).Where(i => bytes[i] > 0).OrderByDescending(i => bytes[i]);
         foreach (int i in order)
-            output.WriteLine($"    {MarkNames[i / Marks]} -> {MarkNames[i % Marks]}: {bytes[i]} B in {frames[i]} frames ({bytes[i] / (double)frameCount:0.0} B/frame)");
+            output.WriteLine($"    {Describe((Mark)(i / Marks), (Mark)(i % Marks))}: {bytes[i]} B in {frames[i]} frames ({bytes[i] / (double)frameCount:0.0} B/frame)");
         Array.Clear(bytes);
         Array.Clear(frames);
     }
+
+    /// <summary>What runs between two marks, in the engine's frame order.</summary>
+    static string Describe(Mark from, Mark to) => (from, to) switch
+    {
+        (Mark.FirstStart, Mark.LastStart) => "modules' frame start (input, UI layout and pointer)",
+        (Mark.LastStart or Mark.LastFixed, Mark.FirstFixed) => "FixedUpdate and routines of the fixed step",
+        (Mark.FirstFixed, Mark.LastFixed) => "modules' fixed step (physics, trigger and contact callbacks)",
+        (Mark.LastStart or Mark.LastFixed, Mark.FirstAnimate) => "routines of the fixed step, Update, delayed calls, routines",
+        (Mark.FirstAnimate, Mark.LastAnimate) => "modules' animation",
+        (Mark.LastAnimate, Mark.FirstLate) => "LateUpdate",
+        (Mark.FirstLate, Mark.LastLate) => "modules' late frame (particles, UI looks)",
+        (Mark.FirstRender, Mark.LastRender) => "modules' render (cameras drawing, mesh uploads)",
+        (Mark.LastRender, Mark.FirstOverlay) => "OnGUI",
+        (Mark.FirstOverlay, Mark.LastOverlay) => "modules' overlay (canvas and HUD painting)",
+        (Mark.LastOverlay, Mark.FirstEnd) => "end-of-frame routines, destroys",
+        (Mark.FirstEnd, Mark.LastEnd) => "modules' end of frame (present)",
+        (Mark.LastEnd, Mark.FrameEnd) => "scene switch",
+        _ => $"{MarkNames[(int)from]} -> {MarkNames[(int)to]}",
+    };
 
     /// <summary>Attached before every other module: marks the start of each hook's round.</summary>
     public sealed class First : EngineModule
@@ -74,7 +93,7 @@ sealed class FramePhaseAllocations
         protected internal override void OnEndOfFrame() => Hit(Mark.FirstEnd);
     }
 
-    /// <summary>Attached after the game's modules: marks the end of each hook's round.</summary>
+    /// <summary>Attached after the game's modules (once the first level has loaded): marks the end of each hook's round.</summary>
     public sealed class Last : EngineModule
     {
         static void Hit(Mark m) => current?.Hit(m);
