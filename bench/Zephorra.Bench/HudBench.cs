@@ -30,14 +30,10 @@ static class HudBench
 
     public static int Run(string[] args)
     {
-        if (GameWindow.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
         int rounds = args.Length > 1 ? int.Parse(args[1]) : 10;
         var scenes = args.Length > 2 ? args[2..].Select(int.Parse).ToArray() : [2, 3];
-        Debug.logEnabled = false;
-        using var engine = new Engine(seed: 1);
-        using var window = GameWindow.Open(new WindowOptions(1280, 720, Title: "hud", VSync: false));
-        window.Attach(engine);
-        GameSession.Configure(engine, null);
+        using var game = WindowedGame.Open("hud");
+        var (engine, window) = (game.engine, game.window);
         var ui = engine.Module<UiModule>();
         using var bare = new LevelBare();
         foreach (int scene in scenes)
@@ -103,14 +99,10 @@ static class HudBench
     /// </summary>
     public static int Start(string[] args)
     {
-        if (GameWindow.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
         int count = args.Length > 1 ? int.Parse(args[1]) : 120;
         int scene = args.Length > 2 ? int.Parse(args[2]) : 2;
-        Debug.logEnabled = false;
-        using var engine = new Engine(seed: 1);
-        using var window = GameWindow.Open(new WindowOptions(1280, 720, Title: "hud", VSync: false));
-        window.Attach(engine);
-        GameSession.Configure(engine, null);
+        using var game = WindowedGame.Open("hud");
+        var (engine, window) = (game.engine, game.window);
         // With the fees before it paid, so the level starts.
         Zephorra.Game.Store.Store_Manager.plane_number = 0;
         var prefs = engine.Module<Zephorra.Platform.Storage.PrefsModule>().Store;
@@ -141,14 +133,10 @@ static class HudBench
     /// </summary>
     public static int Shop(string[] args)
     {
-        if (GameWindow.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
         string path = args.Length > 1 ? args[1] : "shop.png";
         int frames = args.Length > 2 ? int.Parse(args[2]) : 120;
-        Debug.logEnabled = false;
-        using var engine = new Engine(seed: 1);
-        using var window = GameWindow.Open(new WindowOptions(1280, 720, Title: "shop", VSync: false));
-        window.Attach(engine);
-        GameSession.Configure(engine, null);
+        using var game = WindowedGame.Open("shop");
+        var (engine, window) = (game.engine, game.window);
         engine.Scenes.LoadNow(1);
         for (int i = 0; i < 10; i++) engine.Frame(LevelFlight.FrameTime);
         Zephorra.Game.Frontend.Menu_Manager.instance!.store_View();

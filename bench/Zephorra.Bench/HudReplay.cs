@@ -18,14 +18,10 @@ static class HudReplay
 {
     public static int Run(string[] args)
     {
-        if (GameWindow.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
         int rounds = args.Length > 1 ? int.Parse(args[1]) : 10;
         int scene = args.Length > 2 ? int.Parse(args[2]) : 2;
-        Debug.logEnabled = false;
-        using var engine = new Engine(seed: 1);
-        using var window = GameWindow.Open(new WindowOptions(1280, 720, Title: "replay", VSync: false));
-        window.Attach(engine);
-        Zephorra.Game.GameSession.Configure(engine, null);
+        using var game = WindowedGame.Open("replay");
+        var (engine, window) = (game.engine, game.window);
         LevelFlight.ToRoute(engine, scene);
         for (int i = 0; i < 30; i++) engine.Frame(LevelFlight.FrameTime);
         var ui = engine.Module<UiModule>();
