@@ -112,13 +112,7 @@ sealed class DrawingBenchBare : IDisposable
         var frustum = Frustum.FromViewProjection(view * projection);
         RL.Raylib.BeginDrawing();
         RL.Raylib.ClearBackground(new RL.Color((byte)184, (byte)212, (byte)237, (byte)255));
-        RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
-        RL.Rlgl.PushMatrix();
-        RL.Rlgl.LoadIdentity();
-        RL.Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
-        RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
-        RL.Rlgl.LoadIdentity();
-        RL.Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        RaylibView.Load(projection, view);
 
         RL.Rlgl.EnableDepthTest();
         SetFrame(lit, locLight, locLightColor, locAmbient, locView, locFog, locFogParams);
@@ -140,10 +134,7 @@ sealed class DrawingBenchBare : IDisposable
         RL.Raylib.DrawMesh(dome, skyMaterial, Matrix4x4.Transpose(Matrix4x4.CreateScale(Far * 0.5f) * Matrix4x4.CreateTranslation(CameraPosition)));
         RL.Rlgl.EnableBackfaceCulling(); RL.Rlgl.EnableDepthMask();
         RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
-        RL.Rlgl.PopMatrix();
-        RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
-        RL.Rlgl.LoadIdentity();
+        RaylibView.Restore();
         RL.Rlgl.DisableDepthTest();
 
         float scale = Height / 1080f;

@@ -80,10 +80,13 @@ sealed class FramePhaseAllocations
         _ => $"{MarkNames[(int)from]} -> {MarkNames[(int)to]}",
     };
 
-    /// <summary>Attached before every other module: marks the start of each hook's round.</summary>
-    public sealed class First : EngineModule
+    /// <summary>
+    /// Marks one end of each hook's round. Every hook's marks stand in pairs, its first then its last, so a
+    /// marker names its own by adding its side.
+    /// </summary>
+    public abstract class Marker(int side) : EngineModule
     {
-        static void Hit(Mark m) => current?.Hit(m);
+        void Hit(Mark first) => current?.Hit((Mark)((int)first + side));
         protected internal override void OnFrameStart() => Hit(Mark.FirstStart);
         protected internal override void OnFixedStep(float dt) => Hit(Mark.FirstFixed);
         protected internal override void OnAnimate() => Hit(Mark.FirstAnimate);
@@ -93,18 +96,11 @@ sealed class FramePhaseAllocations
         protected internal override void OnEndOfFrame() => Hit(Mark.FirstEnd);
     }
 
+    /// <summary>Attached before every other module: marks the start of each hook's round.</summary>
+    public sealed class First() : Marker(0);
+
     /// <summary>Attached after the game's modules (once the first level has loaded): marks the end of each hook's round.</summary>
-    public sealed class Last : EngineModule
-    {
-        static void Hit(Mark m) => current?.Hit(m);
-        protected internal override void OnFrameStart() => Hit(Mark.LastStart);
-        protected internal override void OnFixedStep(float dt) => Hit(Mark.LastFixed);
-        protected internal override void OnAnimate() => Hit(Mark.LastAnimate);
-        protected internal override void OnLateFrame() => Hit(Mark.LastLate);
-        protected internal override void OnRender() => Hit(Mark.LastRender);
-        protected internal override void OnOverlay() => Hit(Mark.LastOverlay);
-        protected internal override void OnEndOfFrame() => Hit(Mark.LastEnd);
-    }
+    public sealed class Last() : Marker(1);
 }
 
 /// <summary>

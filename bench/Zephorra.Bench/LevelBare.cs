@@ -87,13 +87,7 @@ sealed class LevelBare : IDisposable
     void Draw(Pass pass)
     {
         RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
-        RL.Rlgl.PushMatrix();
-        RL.Rlgl.LoadIdentity();
-        RL.Rlgl.MultMatrixf(ViewSpace.ToLibraryLayout(pass.projection));
-        RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
-        RL.Rlgl.LoadIdentity();
-        RL.Rlgl.MultMatrixf(ViewSpace.ToLibraryLayout(pass.view));
+        RaylibView.Load(pass.projection, pass.view);
         RL.Rlgl.EnableDepthTest();
         foreach (var s in (RL.Shader[])[lit, litInstanced])
         {
@@ -122,10 +116,7 @@ sealed class LevelBare : IDisposable
             i += run;
         }
         RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
-        RL.Rlgl.PopMatrix();
-        RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
-        RL.Rlgl.LoadIdentity();
+        RaylibView.Restore();
         RL.Rlgl.DisableDepthTest();
     }
 

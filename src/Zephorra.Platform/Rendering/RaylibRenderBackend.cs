@@ -167,13 +167,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             case CameraClearFlags.Depth: RaylibGl.Clear(RaylibGl.DepthBufferBit); break;
         }
         RL.Rlgl.Viewport(x, y, w, h);
-        RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
-        RL.Rlgl.PushMatrix();
-        RL.Rlgl.LoadIdentity();
-        RL.Rlgl.MultMatrixf(ViewSpace.ToLibraryLayout(pass.projection));
-        RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
-        RL.Rlgl.LoadIdentity();
-        RL.Rlgl.MultMatrixf(ViewSpace.ToLibraryLayout(pass.view));
+        RaylibView.Load(pass.projection, pass.view);
         try
         {
             RL.Rlgl.EnableDepthTest();
@@ -194,10 +188,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             RL.Rlgl.EnableDepthMask();
             RL.Rlgl.EnableBackfaceCulling();
             RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
-            RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
-            RL.Rlgl.PopMatrix();
-            RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
-            RL.Rlgl.LoadIdentity();
+            RaylibView.Restore();
             RL.Rlgl.DisableDepthTest();
             RL.Rlgl.Viewport(0, 0, Width, screenH);
             RL.Raylib.EndScissorMode();
