@@ -14,11 +14,13 @@ namespace Zephorra.Bench;
 /// with the canvas and without it (the same level, the same flight), so both see the same load on a shared
 /// machine. Prints per level the medians of both, their difference (the canvas's cost, goal ≤ 1 ms), the
 /// ratio, the painter's own time between its Begin and End, and a third stretch that walks and lays out the
-/// canvas without drawing it, which parts the canvas's cost into walking it and drawing it. A fourth stretch
-/// draws the meshes of the level's last frame bare (<see cref="LevelBare"/>): the whole frame with its canvas
-/// over that is the level's ratio against bare Raylib, goal ≤ 1.0. Each stretch also reads the CPU the main thread and
-/// the rasteriser threads spent (<see cref="ThreadCpu"/>), steadier than wall time on a shared machine. Run with
-/// <c>-- hud [rounds] SCENE...</c>.
+/// canvas without drawing it, which parts the canvas's cost into walking it and drawing it. Two more stretches
+/// draw references copied from one frame of the level: a plain Raylib program drawing the scene's meshes without a
+/// canvas (<see cref="LevelPlain"/>: the whole frame with its canvas over that is the level's ratio against bare
+/// Raylib, goal ≤ 1.0), and the engine's own draw lists of that frame replayed bare (<see cref="LevelBare"/>, after
+/// the engine's culling, instancing and merging, without its sky, particles and sprites: a strict floor the game
+/// cannot reach). Each stretch also reads the CPU the main thread and the rasteriser threads spent
+/// (<see cref="ThreadCpu"/>), steadier than wall time on a shared machine. Run with <c>-- hud [rounds] SCENE...</c>.
 /// </summary>
 static class HudBench
 {
@@ -35,21 +37,25 @@ static class HudBench
         using var game = WindowedGame.Open("hud");
         var (engine, window) = (game.engine, game.window);
         var ui = engine.Module<UiModule>();
+        var render = engine.Module<RenderModule>();
         using var bare = new LevelBare();
+        using var plain = new LevelPlain(render);
+        var capture = new FrameCapture(window.Backend, bare.Copy, plain.Copy);
         foreach (int scene in scenes)
         {
             LevelFlight.ToRoute(engine, scene);
             // The first frames in the window chose the painter (it goes by the window's own backend); these fill its caches.
             for (int i = 0; i < 30; i++) engine.Frame(LevelFlight.FrameTime);
-            var render = engine.Module<RenderModule>();
-            if (render.Backend == window.Backend) render.Backend = bare.Capture(window.Backend);
+            if (render.Backend == window.Backend) render.Backend = capture;
             var timed = new TimedPainter(ui.Painter);
             ui.Painter = timed;
             IUiPainter[] modes = [timed, NullUiPainter.Instance, new WalkingPainter(timed.Metrics)];
             var frames = modes.Select(_ => new List<double>()).ToArray();
             var bareFrames = new List<double>();
+            var plainFrames = new List<double>();
             var cpu = modes.Select(_ => new ThreadCpu()).ToArray();
             var bareCpu = new ThreadCpu();
+            var plainCpu = new ThreadCpu();
             var clock = new Stopwatch();
             for (int r = 0; r < rounds; r++)
             {
@@ -67,26 +73,24 @@ static class HudBench
                     cpu[m].Stop(Stretch);
                 }
                 ui.Painter = NullUiPainter.Instance;
-                bare.CaptureNextFrame();
+                bare.Clear();
+                plain.Clear();
+                capture.CaptureNextFrame();
                 engine.Frame(LevelFlight.FrameTime);
-                bare.Frame();
-                bareCpu.Start();
-                for (int i = 0; i < Stretch; i++)
-                {
-                    clock.Restart();
-                    bare.Frame();
-                    bareFrames.Add(clock.Elapsed.TotalMilliseconds);
-                }
-                bareCpu.Stop(Stretch);
+                TimeStretch(bare.Frame, bareFrames, bareCpu);
+                TimeStretch(() => plain.Frame(), plainFrames, plainCpu);
             }
             ui.Painter = timed.inner;
-            double a = Median(frames[0]), b = Median(frames[1]), walk = Median(frames[2]), painter = Median(timed.times), reference = Median(bareFrames);
+            double a = Median(frames[0]), b = Median(frames[1]), walk = Median(frames[2]), painter = Median(timed.times);
+            double reference = Median(plainFrames), replay = Median(bareFrames);
             Console.WriteLine($"scene {scene}: frame with canvas {a:0.00} ms, without {b:0.00} ms: canvas {a - b:0.00} ms = {(a - b) / GoalMs:0.00} × the {GoalMs} ms goal, " +
                 $"ratio {a / b:0.000}; of it walking {walk - b:0.00} ms, drawing {a - walk:0.00} ms; painter Begin..End {painter:0.00} ms; {frames[0].Count} frames each");
             Console.WriteLine($"  per frame: {timed.Breakdown()}");
-            Console.WriteLine($"  against bare Raylib drawing the same {bare.Draws} meshes without a canvas, {reference:0.00} ms: " +
+            Console.WriteLine($"  against a plain Raylib program drawing the scene's {plain.Draws} meshes ({plain.Triangles / 1000} k triangles, no culling) without a canvas, {reference:0.00} ms: " +
                 $"with the canvas {a / reference:0.00} × (goal ≤ 1.0), without it {b / reference:0.00} ×");
-            Console.WriteLine($"  CPU ms per frame, main thread / rasteriser threads: with the canvas {cpu[0]}, without {cpu[1]}, walking {cpu[2]}, bare {bareCpu}");
+            Console.WriteLine($"  against the engine's own {bare.Draws} draws of one frame replayed bare (culled, instanced, merged; no sky, particles or sprites), {replay:0.00} ms: " +
+                $"with the canvas {a / replay:0.00} ×, without it {b / replay:0.00} ×");
+            Console.WriteLine($"  CPU ms per frame, main thread / rasteriser threads: with the canvas {cpu[0]}, without {cpu[1]}, walking {cpu[2]}, plain {plainCpu}, draw lists bare {bareCpu}");
             if (engine.ErrorCount > 0) throw new InvalidOperationException($"{engine.ErrorCount} errors in scene {scene}");
         }
         return 0;
@@ -144,6 +148,21 @@ static class HudBench
         engine.Module<RenderModule>().Backend.RequestScreenshot(Path.GetFullPath(path));
         engine.Frame(LevelFlight.FrameTime);
         return engine.ErrorCount > 0 ? 1 : 0;
+    }
+
+    /// <summary>One settling frame of a reference, then a timed stretch of it.</summary>
+    static void TimeStretch(Action frame, List<double> times, ThreadCpu cpu)
+    {
+        frame();
+        var clock = new Stopwatch();
+        cpu.Start();
+        for (int i = 0; i < Stretch; i++)
+        {
+            clock.Restart();
+            frame();
+            times.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        cpu.Stop(Stretch);
     }
 
     static double Median(List<double> xs)

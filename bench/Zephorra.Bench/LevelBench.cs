@@ -16,7 +16,7 @@ namespace Zephorra.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10, invocationCount: 240)]
-public class LevelBench
+public class LevelBench : HeadlessGameBench
 {
     const float FrameTime = LevelFlight.FrameTime;
 
@@ -24,26 +24,19 @@ public class LevelBench
     [Params(2, 4, 5, 6, 7)]
     public int scene = 2;
 
-    Engine engine = null!;
     Pilot pilot = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        Debug.logEnabled = false;
-        engine = new Engine(seed: 1);
-        GameSession.Configure(engine, null);
+        Open();
         // The first load also builds the shared content (meshes, sounds, textures); the second is what a player waits for.
         double first = Load();
         double second = Load();
         Console.WriteLine($"// scene {scene} load: {first:0} ms the first time (content built), {second:0} ms again");
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
         const int frames = 600;
-        for (int i = 0; i < frames; i++) engine.Frame(FrameTime);
-        clock.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"// in flight: {clock.Elapsed.TotalMilliseconds / frames:0.000} ms and {(double)bytes / frames:0.##} bytes allocated per frame over {frames} frames (phase {pilot.phase})");
+        var (ms, bytes) = Stretch(frames, FrameTime);
+        Console.WriteLine($"// in flight: {ms:0.000} ms and {bytes:0.##} bytes allocated per frame over {frames} frames (phase {pilot.phase})");
     }
 
     /// <summary>Loads the level, flies it to the route and returns the load's wall time in milliseconds.</summary>
@@ -59,13 +52,6 @@ public class LevelBench
 
     [Benchmark]
     public void Frame() => engine.Frame(FrameTime);
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        if (engine.ErrorCount > 0) throw new InvalidOperationException($"{engine.ErrorCount} errors during the benchmark");
-        engine.Dispose();
-    }
 }
 
 /// <summary>
@@ -75,16 +61,12 @@ public class LevelBench
 /// after it. The goal is under 500 ms.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5, invocationCount: 1)]
-public class LevelLoadBench
+public class LevelLoadBench : HeadlessGameBench
 {
-    Engine engine = null!;
-
     [GlobalSetup]
     public void Setup()
     {
-        Debug.logEnabled = false;
-        engine = new Engine(seed: 1);
-        GameSession.Configure(engine, null);
+        Open();
         Store_Manager.plane_number = 0;
         var clock = Stopwatch.StartNew();
         Load();
@@ -96,12 +78,5 @@ public class LevelLoadBench
     {
         engine.Scenes.LoadNow(2);
         engine.Frame(1f / 60f);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        if (engine.ErrorCount > 0) throw new InvalidOperationException($"{engine.ErrorCount} errors during the benchmark");
-        engine.Dispose();
     }
 }

@@ -14,20 +14,16 @@ namespace Zephorra.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10, invocationCount: 600)]
-public class MenuBench
+public class MenuBench : HeadlessGameBench
 {
     const float FrameTime = 1f / 60f;
     /// <summary>The goal for one menu frame, in milliseconds.</summary>
     const double FrameGoalMs = 0.3;
 
-    Engine engine = null!;
-
     [GlobalSetup]
     public void Setup()
     {
-        Debug.logEnabled = false;
-        engine = new Engine(seed: 1);
-        GameSession.Configure(engine, null);
+        Open();
         engine.Scenes.LoadNow(1);
         for (int i = 0; i < 10; i++) engine.Frame(FrameTime);
         var menu = Menu_Manager.instance!;
@@ -38,25 +34,13 @@ public class MenuBench
         // Long enough for the objective to be typed out in full.
         for (int i = 0; i < 60 * 40; i++) engine.Frame(FrameTime);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
         const int frames = 1200;
-        for (int i = 0; i < frames; i++) engine.Frame(FrameTime);
-        clock.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        double ms = clock.Elapsed.TotalMilliseconds / frames;
-        Console.WriteLine($"// menu frame: {ms:0.000} ms = {ms / FrameGoalMs:0.00} × the {FrameGoalMs} ms goal; {(double)bytes / frames:0.##} bytes allocated per frame over {frames} frames");
+        var (ms, bytes) = Stretch(frames, FrameTime);
+        Console.WriteLine($"// menu frame: {ms:0.000} ms = {ms / FrameGoalMs:0.00} × the {FrameGoalMs} ms goal; {bytes:0.##} bytes allocated per frame over {frames} frames");
     }
 
     [Benchmark]
     public void Frame() => engine.Frame(FrameTime);
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        if (engine.ErrorCount > 0) throw new InvalidOperationException($"{engine.ErrorCount} errors during the benchmark");
-        engine.Dispose();
-    }
 }
 
 /// <summary>
@@ -66,18 +50,14 @@ public class MenuBench
 /// load against it.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 8, invocationCount: 1)]
-public class MenuLoadBench
+public class MenuLoadBench : HeadlessGameBench
 {
     const double LoadGoalMs = 500;
-
-    Engine engine = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        Debug.logEnabled = false;
-        engine = new Engine(seed: 1);
-        GameSession.Configure(engine, null);
+        Open();
         FromLevel();
         double first = Timed();
         FromLevel();
@@ -104,12 +84,5 @@ public class MenuLoadBench
     {
         engine.Scenes.LoadNow(1);
         engine.Frame(1f / 60f);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        if (engine.ErrorCount > 0) throw new InvalidOperationException($"{engine.ErrorCount} errors during the benchmark");
-        engine.Dispose();
     }
 }

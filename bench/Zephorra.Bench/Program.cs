@@ -20,6 +20,8 @@ public static class Program
         if (args.Length > 0 && args[0] == "hud-replay") return HudReplay.Run(args);
         if (args.Length > 0 && args[0] == "hud-layers") return HudLayers.Run(args);
         if (args.Length > 0 && args[0] == "hud-fill") return HudFillBench.Run(args);
+        if (args.Length > 0 && args[0] == "plain-picture") return PlainPicture.Run(args);
+        if (args.Length > 0 && args[0] == "frame-parts") return FrameParts.Run(args);
         if (args.Length > 0 && args[0] == "levels") return LevelDrawingProbe.Run(args);
         if (args.Length > 1 && args[0] == "drawing")
         {

@@ -38,7 +38,7 @@ public static class AdRig
         var facadeObject = new GameObject(FacadeName);
         var canvasObject = new GameObject("CustomCanvas", facadeObject.transform) { tag = "CustomCanvas" };
         canvasObject.AddComponent<Canvas>(c => c.sortingOrder = DialogSortingOrder);
-        var panel = Element("Panel", canvasObject.transform, r => r.Stretch());
+        var panel = UiKit.Fill("Panel", canvasObject.transform);
 
         Dialog("RewardDialog", panel, RewardTitle, "");
         Dialog("LoopDialog", panel, LoopTitle, LoopQuestion);
@@ -56,14 +56,14 @@ public static class AdRig
     /// </summary>
     static void Dialog(string name, RectTransform panel, string title, string question)
     {
-        var dialog = Element(name, panel.transform, r => r.Stretch());
+        var dialog = UiKit.Fill(name, panel.transform);
         dialog.gameObject.AddComponent<Image>(i => i.color = Shade);
 
-        Shape("CardEdge", dialog, Vector2.Zero, new Vector2(1112, 612), CardEdge, 36);
-        Shape("Card", dialog, Vector2.Zero, new Vector2(1100, 600), Card, 32);
-        Shape("TitleBar", dialog, new Vector2(0, 262), new Vector2(220, 8), Gold, 4);
-        Label("Title", dialog, new Vector2(0, 190), new Vector2(1000, 80), title, 60, Gold, FontStyle.Bold);
-        var text = Label("Text_Dialog", dialog, new Vector2(0, 40), new Vector2(960, 200), question, 50, Mist, FontStyle.Normal);
+        UiKit.Shape("CardEdge", dialog, UiKit.Center, Vector2.Zero, new Vector2(1112, 612), CardEdge, corner: 36);
+        UiKit.Shape("Card", dialog, UiKit.Center, Vector2.Zero, new Vector2(1100, 600), Card, corner: 32);
+        UiKit.Shape("TitleBar", dialog, UiKit.Center, new Vector2(0, 262), new Vector2(220, 8), Gold, corner: 4);
+        UiKit.Label("Title", dialog, UiKit.Center, new Vector2(0, 190), new Vector2(1000, 80), title, 60, Gold, bold: true);
+        var text = UiKit.Label("Text_Dialog", dialog, UiKit.Center, new Vector2(0, 40), new Vector2(960, 200), question, 50, Mist);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
 
         DialogButton("Button_No", dialog, new Vector2(-230, -190), BackLabel, Slate, Mist);
@@ -74,7 +74,7 @@ public static class AdRig
 
     static void DialogButton(string name, RectTransform dialog, Vector2 position, string caption, Color face, Color ink)
     {
-        var rect = Element(name, dialog.transform, r => { r.anchoredPosition = position; r.sizeDelta = new Vector2(380, 120); });
+        var rect = UiKit.Rect(name, dialog, UiKit.Center, position, new Vector2(380, 120));
         var image = rect.gameObject.AddComponent<Image>(i =>
         {
             i.shape = ImageShape.RoundedRectangle;
@@ -82,36 +82,7 @@ public static class AdRig
             i.color = face;
         });
         rect.gameObject.AddComponent<Button>(b => b.targetGraphic = image);
-        var label = Label("Label", rect, Vector2.Zero, new Vector2(380, 120), caption, 52, ink, FontStyle.Bold);
+        var label = UiKit.Label("Label", rect, UiKit.Center, Vector2.Zero, new Vector2(380, 120), caption, 52, ink, bold: true);
         label.raycastTarget = false;
-    }
-
-    static RectTransform Element(string name, Transform parent, Action<RectTransform> place) =>
-        new GameObject(name, parent).AddComponent(place);
-
-    static void Shape(string name, RectTransform parent, Vector2 position, Vector2 size, Color color, float corner)
-    {
-        var rect = Element(name, parent.transform, r => { r.anchoredPosition = position; r.sizeDelta = size; });
-        rect.gameObject.AddComponent<Image>(i =>
-        {
-            i.shape = ImageShape.RoundedRectangle;
-            i.cornerRadius = corner;
-            i.color = color;
-            i.raycastTarget = false;
-        });
-    }
-
-    static Text Label(string name, RectTransform parent, Vector2 position, Vector2 size, string text, int fontSize, Color color, FontStyle style)
-    {
-        var rect = Element(name, parent.transform, r => { r.anchoredPosition = position; r.sizeDelta = size; });
-        return rect.gameObject.AddComponent<Text>(t =>
-        {
-            t.text = text;
-            t.fontSize = fontSize;
-            t.color = color;
-            t.fontStyle = style;
-            t.alignment = TextAnchor.MiddleCenter;
-            t.horizontalOverflow = HorizontalWrapMode.Overflow;
-        });
     }
 }

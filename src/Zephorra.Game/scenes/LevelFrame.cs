@@ -27,7 +27,7 @@ public static class LevelFrame
         int chosen = Math.Clamp(Store_Manager.plane_number, 0, AircraftModels.Count - 1);
 
         // ---- Light and air ----
-        Atmosphere(layout);
+        Templates.Atmosphere(layout);
         var sky = SceneKit.Add("Clouds");
         for (int k = 0; k < layout.Clouds.Count; k++)
             Templates.Cloud($"Cloud{k}", layout.Clouds[k].at, layout.Clouds[k].width, k, sky.transform, layout.CloudColor);
@@ -130,21 +130,6 @@ public static class LevelFrame
         // ---- The living scenery ----
         Templates.LivingScenery(layout.LivingScenery, ground, rig.Root.transform);
         _ = slider;
-    }
-
-    /// <summary>Sky, sun, ambient light and fog.</summary>
-    static void Atmosphere(LevelLayout layout)
-    {
-        RenderSettings.skyTopColor = layout.SkyTop;
-        RenderSettings.skyHorizonColor = layout.SkyHorizon;
-        RenderSettings.skyGroundColor = layout.SkyBelow;
-        RenderSettings.ambientLight = layout.Ambient;
-        RenderSettings.fog = true;
-        RenderSettings.fogMode = FogMode.ExponentialSquared;
-        RenderSettings.fogColor = layout.FogColor;
-        RenderSettings.fogDensity = layout.FogDensity;
-        SceneKit.Add("Sun").Turned(layout.SunAngles.X, layout.SunAngles.Y, layout.SunAngles.Z)
-            .With<Light>(l => { l.type = LightType.Directional; l.color = layout.Sun; l.intensity = layout.SunIntensity; });
     }
 
     /// <summary>The chase camera, tagged "MainCamera": it follows the chosen aircraft from behind and above.</summary>

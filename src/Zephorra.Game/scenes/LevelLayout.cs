@@ -8,7 +8,7 @@ namespace Zephorra.Game.Scenes;
 /// the clouds and the light. Each kind of land adds its own record on top (<see cref="CoastalLevelLayout"/>,
 /// ...); <see cref="LevelFrame"/> builds everything these numbers say once the land is there.
 /// </summary>
-public abstract record LevelLayout
+public abstract record LevelLayout : ISceneAtmosphere
 {
     /// <summary>This level's number for the level controller (the scene's build number).</summary>
     public abstract int CurrentLevel { get; init; }

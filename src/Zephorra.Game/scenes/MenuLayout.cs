@@ -5,7 +5,7 @@ namespace Zephorra.Game.Scenes;
 /// the light, and the menu's own texts and addresses. Positions are world units (the apron's middle at the
 /// origin) and, for the canvas, reference pixels of the 1920 × 1080 canvas.
 /// </summary>
-public sealed record MenuLayout
+public sealed record MenuLayout : ISceneAtmosphere
 {
     public static readonly MenuLayout Default = new();
 

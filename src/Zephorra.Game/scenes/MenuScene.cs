@@ -31,7 +31,7 @@ public sealed class MenuScene(MenuLayout? layout = null) : SceneDefinition
         var materials = new Templates.SceneMaterials(Color.white);
 
         // ---- Light, apron and hangars ----
-        Atmosphere();
+        Templates.Atmosphere(layout);
         var staticPlane = Backdrop(materials);
 
         // ---- Camera ----
@@ -84,20 +84,6 @@ public sealed class MenuScene(MenuLayout? layout = null) : SceneDefinition
         SoundRig.Build(null, cameraObject, SoundScene.Menu);
         Templates.LoadingBar(pictures);
         AdRig.Build();
-    }
-
-    void Atmosphere()
-    {
-        RenderSettings.skyTopColor = layout.SkyTop;
-        RenderSettings.skyHorizonColor = layout.SkyHorizon;
-        RenderSettings.skyGroundColor = layout.SkyBelow;
-        RenderSettings.ambientLight = layout.Ambient;
-        RenderSettings.fog = true;
-        RenderSettings.fogMode = FogMode.ExponentialSquared;
-        RenderSettings.fogColor = layout.FogColor;
-        RenderSettings.fogDensity = layout.FogDensity;
-        SceneKit.Add("Sun").Turned(layout.SunAngles.X, layout.SunAngles.Y, layout.SunAngles.Z)
-            .With<Light>(l => { l.type = LightType.Directional; l.color = layout.Sun; l.intensity = layout.SunIntensity; });
     }
 
     /// <summary>The airfield round the stage: grass, the apron, a runway beyond, hangars, a tower, tanks, trees and clouds.</summary>

@@ -28,19 +28,19 @@ public sealed class SplashScene : SceneDefinition
         for (int i = 0; i < GlowSteps; i++)
         {
             float size = 1800f - i * 90f;
-            Shape($"Glow{i}", sky, new Vector2(0, 140), new Vector2(size, size), ImageShape.Circle,
-                Color.Lerp(Haze, Glow, i / (GlowSteps - 1f)).WithAlpha(0.1f));
+            UiKit.Shape($"Glow{i}", sky, UiKit.Center, new Vector2(0, 140), new Vector2(size, size),
+                Color.Lerp(Haze, Glow, i / (GlowSteps - 1f)).WithAlpha(0.1f), ImageShape.Circle);
         }
 
         // Emblem: a gold ring with an arrow climbing out of it.
-        Shape("Emblem", sky, new Vector2(0, 250), new Vector2(240, 240), ImageShape.Ring, Gold, i => i.ringThickness = 12);
-        var arrow = Shape("EmblemArrow", sky, new Vector2(0, 250), new Vector2(150, 96), ImageShape.Arrow, Color.white);
+        UiKit.Shape("Emblem", sky, UiKit.Center, new Vector2(0, 250), new Vector2(240, 240), Gold, ImageShape.Ring, configure: i => i.ringThickness = 12);
+        var arrow = UiKit.Shape("EmblemArrow", sky, UiKit.Center, new Vector2(0, 250), new Vector2(150, 96), Color.white, ImageShape.Arrow);
         arrow.transform.localRotation = Rotations.Euler(0, 0, 35);
 
-        Label("Title", sky, new Vector2(0, 20), new Vector2(1400, 200), "Zephorra", 150, Color.white, FontStyle.Bold);
+        UiKit.Label("Title", sky, UiKit.Center, new Vector2(0, 20), new Vector2(1400, 200), "Zephorra", 150, Color.white, bold: true);
 
         // Loading bar: a slider that waits out the splash delay, then fills with the menu's load; its line of text above it.
-        Label("Loading", sky, new Vector2(0, -240), new Vector2(900, 70), "加载中...", 44, Mist, FontStyle.Normal);
+        UiKit.Label("Loading", sky, UiKit.Center, new Vector2(0, -240), new Vector2(900, 70), "加载中...", 44, Mist);
         var bar = Element("LoadingBar", sky.transform, r =>
         {
             r.anchoredPosition = new Vector2(0, -320);
@@ -50,7 +50,7 @@ public sealed class SplashScene : SceneDefinition
         var fillArea = Element("Fill Area", bar.transform, r => r.Stretch());
         var fill = Element("Fill", fillArea.transform, r => r.Stretch());
         fill.gameObject.AddComponent<Image>(i => { i.shape = ImageShape.RoundedRectangle; i.cornerRadius = 15; i.color = Gold; });
-        var percent = Label("Percent", sky, new Vector2(520, -320), new Vector2(120, 60), "0%", 34, Mist, FontStyle.Normal);
+        var percent = UiKit.Label("Percent", sky, UiKit.Center, new Vector2(520, -320), new Vector2(120, 60), "0%", 34, Mist);
         percent.alignment = TextAnchor.MiddleLeft;
         var slider = bar.gameObject.AddComponent<Slider>(s =>
         {
@@ -69,33 +69,6 @@ public sealed class SplashScene : SceneDefinition
 
     static RectTransform Element(string name, Transform parent, Action<RectTransform> place) =>
         new GameObject(name, parent).AddComponent(place);
-
-    static Image Shape(string name, RectTransform parent, Vector2 position, Vector2 size, ImageShape shape, Color color,
-        Action<Image>? configure = null)
-    {
-        var rect = Element(name, parent.transform, r => { r.anchoredPosition = position; r.sizeDelta = size; });
-        return rect.gameObject.AddComponent<Image>(i =>
-        {
-            i.shape = shape;
-            i.color = color;
-            i.raycastTarget = false;
-            configure?.Invoke(i);
-        });
-    }
-
-    static Text Label(string name, RectTransform parent, Vector2 position, Vector2 size, string text, int fontSize, Color color, FontStyle style)
-    {
-        var rect = Element(name, parent.transform, r => { r.anchoredPosition = position; r.sizeDelta = size; });
-        return rect.gameObject.AddComponent<Text>(t =>
-        {
-            t.text = text;
-            t.fontSize = fontSize;
-            t.color = color;
-            t.fontStyle = style;
-            t.alignment = TextAnchor.MiddleCenter;
-            t.horizontalOverflow = HorizontalWrapMode.Overflow;
-        });
-    }
 }
 
 /// <summary>Shows how far the splash's loading bar has filled, as a percentage beside it.</summary>

@@ -4,21 +4,26 @@ namespace Zephorra.Platform.Audio;
 
 /// <summary>
 /// A sound held as PCM: interleaved samples from -1 to 1, any channel count and rate, kept as 16-bit
-/// values (the resolution the sound device is given, at half the memory of floats). The game's content
-/// makes its clips in code; anything else that has PCM can make one with <see cref="Create"/>.
+/// values (the resolution the sound device is given, at half the memory of floats), in memory or read in
+/// place from a file (<see cref="FromMapped"/>). The game's content makes its clips in code; anything else
+/// that has PCM can make one with <see cref="Create"/>.
 /// </summary>
 public sealed class AudioClip : EngineObject
 {
     /// <summary>Full scale of a 16-bit sample.</summary>
     public const float FullScale = short.MaxValue;
 
-    readonly short[] data;
+    readonly short[]? data;
+    readonly MappedSamples? mapped;
+    readonly int count;
     string clipName;
 
-    AudioClip(string name, short[] data, int channels, int frequency)
+    AudioClip(string name, short[]? data, MappedSamples? mapped, int count, int channels, int frequency)
     {
         clipName = name;
         this.data = data;
+        this.mapped = mapped;
+        this.count = count;
         this.channels = channels;
         this.frequency = frequency;
     }
@@ -31,7 +36,8 @@ public sealed class AudioClip : EngineObject
     {
         ArgumentNullException.ThrowIfNull(samples);
         Check(samples.Length, channels, frequency);
-        return new AudioClip(name ?? "", ToPcm16(samples), channels, frequency);
+        var pcm = ToPcm16(samples);
+        return new AudioClip(name ?? "", pcm, null, pcm.Length, channels, frequency);
     }
 
     /// <summary>
@@ -42,7 +48,18 @@ public sealed class AudioClip : EngineObject
     {
         ArgumentNullException.ThrowIfNull(samples);
         Check(samples.Length, channels, frequency);
-        return new AudioClip(name ?? "", samples, channels, frequency);
+        return new AudioClip(name ?? "", samples, null, samples.Length, channels, frequency);
+    }
+
+    /// <summary>
+    /// A clip that reads its interleaved 16-bit samples in place from a mapped file: nothing of it is in
+    /// memory until it is played, and only what is played then.
+    /// </summary>
+    public static AudioClip FromMapped(string name, MappedSamples samples, int channels, int frequency)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        Check(samples.Count, channels, frequency);
+        return new AudioClip(name ?? "", null, samples, samples.Count, channels, frequency);
     }
 
     /// <summary>Samples from -1 to 1 as 16-bit values, rounded; out of range clipped, non-numbers silent.</summary>
@@ -70,21 +87,21 @@ public sealed class AudioClip : EngineObject
     /// <summary>Sample frames per second.</summary>
     public int frequency { get; }
     /// <summary>Sample frames (one sample per channel each).</summary>
-    public int samples => data.Length / channels;
+    public int samples => count / channels;
     /// <summary>Seconds at normal pitch.</summary>
     public float length => (float)samples / frequency;
 
     /// <summary>The interleaved 16-bit samples, for the backends.</summary>
-    internal ReadOnlySpan<short> Data => data;
+    internal ReadOnlySpan<short> Data => data is not null ? data : mapped!.Span;
 
     /// <summary>Copies interleaved samples (-1 to 1) from frame <paramref name="offsetSamples"/> into <paramref name="buffer"/>.</summary>
     public bool GetData(float[] buffer, int offsetSamples)
     {
         ArgumentNullException.ThrowIfNull(buffer);
         long start = (long)offsetSamples * channels;
-        if (offsetSamples < 0 || start > data.Length) return false;
-        int count = (int)Math.Min(buffer.Length, data.Length - start);
-        for (int i = 0; i < count; i++) buffer[i] = data[start + i] / FullScale;
+        if (offsetSamples < 0 || start > count) return false;
+        var pcm = Data.Slice((int)start, (int)Math.Min(buffer.Length, count - start));
+        for (int i = 0; i < pcm.Length; i++) buffer[i] = pcm[i] / FullScale;
         return true;
     }
 }

@@ -33,4 +33,33 @@ public sealed class ChecksumTests
 
         Assert.Equal(sums.Length, sums.Distinct().Count());
     }
+
+    [Theory]
+    [InlineData(0, 8)]
+    [InlineData(1027, 8)]
+    [InlineData(1027, 1024)]   // whole pieces and a short last one
+    [InlineData(1024, 256)]    // pieces that end exactly at the end
+    [InlineData(5, 64)]        // one piece smaller than a word
+    public void A_checksum_taken_piece_by_piece_equals_the_one_taken_at_once(int length, int piece)
+    {
+        var bytes = Bytes(length);
+        var sum = new Checksum.Running(length);
+        for (int at = 0; at < length; at += piece) sum.Add(bytes.AsSpan(at, Math.Min(piece, length - at)));
+
+        Assert.Equal(Checksum.Of(bytes), sum.End());
+    }
+
+    [Fact]
+    public void A_checksum_in_pieces_refuses_a_piece_after_a_broken_word_and_an_end_before_all_bytes()
+    {
+        var bytes = Bytes(32);
+        var broken = new Checksum.Running(32);
+        broken.Add(bytes.AsSpan(0, 5));
+        Assert.Throws<InvalidOperationException>(() => broken.Add(bytes.AsSpan(5)));
+        var unfinished = new Checksum.Running(32);
+        unfinished.Add(bytes.AsSpan(0, 16));
+        Assert.Throws<InvalidOperationException>(() => unfinished.End());
+        var over = new Checksum.Running(8);
+        Assert.Throws<InvalidOperationException>(() => over.Add(bytes.AsSpan(0, 16)));
+    }
 }

@@ -1,3 +1,4 @@
+using Zephorra.Platform.Audio;
 using Zephorra.Game.Content.Audio;
 
 namespace Zephorra.Game.Tests.Content;
@@ -23,6 +24,15 @@ public sealed class SoundCacheTests : IDisposable
     // What the clip holds of the recipe: 16-bit values of 0.5, -0.25, 1, a sliver and -1.
     static readonly short[] Held = [16384, -8192, 32767, 0, -32767];
 
+    // The clip's 16-bit samples, as the sound device would be given them.
+    short[] Samples(string name, Func<float[]> recipe)
+    {
+        var clip = SoundCache.Clip(name, recipe);
+        var read = new float[clip.samples];
+        Assert.True(clip.GetData(read, 0));
+        return [.. read.Select(f => (short)MathF.Round(f * AudioClip.FullScale))];
+    }
+
     string OnlyFile() => Assert.Single(Directory.GetFiles(folder, "beep-*.pcm"));
 
     [Fact]
@@ -30,8 +40,8 @@ public sealed class SoundCacheTests : IDisposable
     {
         SoundCache.Folder = folder;
 
-        var first = SoundCache.Samples("beep", Recipe);
-        var second = SoundCache.Samples("beep", Recipe);
+        var first = Samples("beep", Recipe);
+        var second = Samples("beep", Recipe);
 
         Assert.Equal(1, made);
         Assert.Equal(Held, first);
@@ -49,7 +59,7 @@ public sealed class SoundCacheTests : IDisposable
     public void A_damaged_cache_file_is_made_again_and_rewritten(Damage damage)
     {
         SoundCache.Folder = folder;
-        SoundCache.Samples("beep", Recipe);
+        Samples("beep", Recipe);
         string path = OnlyFile();
         var bytes = File.ReadAllBytes(path);
         switch (damage)
@@ -61,8 +71,8 @@ public sealed class SoundCacheTests : IDisposable
         }
         File.WriteAllBytes(path, bytes);
 
-        var samples = SoundCache.Samples("beep", Recipe);
-        var again = SoundCache.Samples("beep", Recipe);
+        var samples = Samples("beep", Recipe);
+        var again = Samples("beep", Recipe);
 
         Assert.Equal(2, made);
         Assert.Equal(Held, samples);
@@ -73,12 +83,12 @@ public sealed class SoundCacheTests : IDisposable
     public void Without_a_cache_folder_or_with_one_that_cannot_be_written_every_clip_is_made_afresh()
     {
         SoundCache.Folder = null;
-        SoundCache.Samples("beep", Recipe);
+        Samples("beep", Recipe);
         SoundCache.Folder = Path.Combine(folder, "file-in-the-way");
         File.WriteAllText(SoundCache.Folder, "not a folder");
 
-        var samples = SoundCache.Samples("beep", Recipe);
-        SoundCache.Samples("beep", Recipe);
+        var samples = Samples("beep", Recipe);
+        Samples("beep", Recipe);
 
         Assert.Equal(3, made);
         Assert.Equal(Held, samples);
@@ -94,10 +104,35 @@ public sealed class SoundCacheTests : IDisposable
         File.WriteAllBytes(cutOff, [1, 2]);
         File.SetLastWriteTimeUtc(cutOff, DateTime.UtcNow.AddHours(-1));
 
-        SoundCache.Samples("beep", Recipe);
+        Samples("beep", Recipe);
 
         Assert.False(File.Exists(stale));
         Assert.False(File.Exists(cutOff));
         Assert.NotEqual(stale, OnlyFile());
+    }
+
+    [Fact]
+    public void A_clip_read_from_the_cache_keeps_its_samples_when_another_copy_replaces_or_deletes_the_file()
+    {
+        SoundCache.Folder = folder;
+        Samples("beep", Recipe);
+        var read = SoundCache.Clip("beep", Recipe);
+        string path = OnlyFile();
+        // Another copy of the game writes a whole new file and renames it over the old one.
+        string other = path + ".other";
+        File.WriteAllBytes(other, new byte[File.ReadAllBytes(path).Length]);
+        File.Move(other, path, overwrite: true);
+
+        var buffer = new float[Held.Length];
+        Assert.True(read.GetData(buffer, 0));
+        Assert.Equal(Held.Select(v => v / AudioClip.FullScale), buffer);
+        Assert.Equal(Held, Samples("beep", Recipe));   // the zeroed file fails its check and is made again
+        Assert.Equal(2, made);
+
+        var again = SoundCache.Clip("beep", Recipe);
+        File.Delete(OnlyFile());
+        Assert.True(again.GetData(buffer, 1));
+        Assert.Equal(Held[1..].Select(v => v / AudioClip.FullScale), buffer[..^1]);
+        Assert.Equal(2, made);
     }
 }

@@ -57,4 +57,61 @@ public sealed class AudioClipTests
         Assert.Equal(1f, read[3]);
         Assert.ThrowsAny<ArgumentException>(() => AudioClip.FromPcm16("odd", new short[3], 2, 100));
     }
+
+    // A file of a 6-byte header, the samples, and 3 bytes after them.
+    static string PcmFile(short[] samples)
+    {
+        string path = Path.Combine(Directory.CreateTempSubdirectory("zephorra-pcm-").FullName, "clip.pcm");
+        var bytes = new List<byte>("HEADER"u8.ToArray());
+        foreach (var v in samples) bytes.AddRange(BitConverter.GetBytes(v));
+        bytes.AddRange("END"u8.ToArray());
+        File.WriteAllBytes(path, [.. bytes]);
+        return path;
+    }
+
+    [Fact]
+    public void A_clip_mapped_from_a_file_reads_the_samples_in_place_and_keeps_them_once_the_file_is_gone()
+    {
+        string path = PcmFile([100, -100, 32767, -32767, 0, 16384]);
+        AudioClip clip;
+        using (var file = File.OpenRead(path)) clip = AudioClip.FromMapped("mapped", MappedSamples.Map(file, 6, 6), 2, 100);
+        File.Delete(path);
+        Directory.Delete(Path.GetDirectoryName(path)!);
+
+        Assert.Equal(3, clip.samples);
+        Assert.Equal(0.03f, clip.length, 5);
+        var read = new float[4];
+        Assert.True(clip.GetData(read, 1));
+        Assert.Equal(new[] { 1f, -1f, 0f, 16384 / AudioClip.FullScale }, read);
+        Assert.True(clip.GetData(read, 3));    // at the end: nothing copied
+        Assert.False(clip.GetData(read, 4));
+    }
+
+    [Theory]
+    [InlineData(5, 2)]    // odd byte: the samples would straddle their alignment
+    [InlineData(6, 0)]
+    [InlineData(6, 5)]    // past the end of the file
+    [InlineData(-2, 1)]
+    public void Mapping_refuses_samples_off_alignment_or_outside_the_file(long offset, int count)
+    {
+        string path = PcmFile([1, 2, 3]);
+        try
+        {
+            using var file = File.OpenRead(path);
+            Assert.ThrowsAny<ArgumentException>(() => MappedSamples.Map(file, offset, count));
+        }
+        finally { Directory.Delete(Path.GetDirectoryName(path)!, recursive: true); }
+    }
+
+    [Fact]
+    public void A_mapped_clip_refuses_samples_that_do_not_divide_into_its_channels()
+    {
+        string path = PcmFile([1, 2, 3]);
+        try
+        {
+            using var file = File.OpenRead(path);
+            Assert.ThrowsAny<ArgumentException>(() => AudioClip.FromMapped("odd", MappedSamples.Map(file, 6, 3), 2, 100));
+        }
+        finally { Directory.Delete(Path.GetDirectoryName(path)!, recursive: true); }
+    }
 }

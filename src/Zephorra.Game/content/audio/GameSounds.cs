@@ -13,8 +13,7 @@ public sealed class SoundEntry
         Name = name;
         Kind = kind;
         Recipe = recipe;
-        // The samples are made (or read) for this clip alone, so it keeps them instead of a copy.
-        clip = new Lazy<AudioClip>(() => AudioClip.FromPcm16(name, SoundCache.Samples(name, recipe), 1, Synth.SampleRate));
+        clip = new Lazy<AudioClip>(() => SoundCache.Clip(name, recipe));
     }
 
     public string Name { get; }

@@ -16,7 +16,8 @@ public static class SoundCache
     /// <summary>Where the clips are kept; null makes every clip afresh.</summary>
     public static string? Folder;
 
-    static readonly byte[] Magic = "ZSND3"u8.ToArray();
+    // Eight bytes, so the samples after it lie on their own alignment when mapped.
+    static readonly byte[] Magic = "ZSND4PCM"u8.ToArray();
     const int ChecksumBytes = sizeof(ulong);
 
     /// <summary>The user's cache folder for the game: $XDG_CACHE_HOME/zephorra or ~/.cache/zephorra (the local application data folder on Windows).</summary>
@@ -30,19 +31,22 @@ public static class SoundCache
     }
 
     /// <summary>
-    /// The clip's 16-bit samples from the cache, or made by <paramref name="recipe"/> (as the clip would hold
-    /// them) and stored for the next run.
+    /// The clip (mono, at the synthesiser's rate), read in place from the cache, or made by
+    /// <paramref name="recipe"/> and stored for the next run.
     /// </summary>
-    public static short[] Samples(string name, Func<float[]> recipe)
+    public static AudioClip Clip(string name, Func<float[]> recipe)
     {
         var folder = Folder;
-        if (folder is null) return AudioClip.ToPcm16(recipe());
+        if (folder is null) return Made(name, AudioClip.ToPcm16(recipe()));
         string path = Path.Combine(folder, $"{name}-{Key(name)}.pcm");
-        if (TryRead(path) is { } cached) return cached;
+        if (TryRead(name, path) is { } cached) return cached;
         var samples = AudioClip.ToPcm16(recipe());
         TryWrite(folder, path, name, samples);
-        return samples;
+        return Made(name, samples);
     }
+
+    // The samples are made for this clip alone, so it keeps them instead of a copy.
+    static AudioClip Made(string name, short[] samples) => AudioClip.FromPcm16(name, samples, 1, Synth.SampleRate);
 
     static string Key(string name)
     {
@@ -50,9 +54,10 @@ public static class SoundCache
         return Checksum.Of(Encoding.UTF8.GetBytes($"{name}|{Synth.SampleRate}|{build}")).ToString("x16");
     }
 
-    // Read straight into the clip's own array: a whole level's sounds are ~10 MB, and a byte copy of each
-    // would only sit in the large-object heap as garbage until the next full collection.
-    static short[]? TryRead(string path)
+    // The file is checked piece by piece and then mapped, not read into an array: a clip costs memory only
+    // for what the sound device plays of it, and nothing at all when there is no device. Writers only ever
+    // rename a whole new file over this one, so the pages mapped stay as they were checked.
+    static AudioClip? TryRead(string name, string path)
     {
         try
         {
@@ -62,12 +67,19 @@ public static class SoundCache
             Span<byte> magic = stackalloc byte[Magic.Length];
             file.ReadExactly(magic);
             if (!magic.SequenceEqual(Magic)) return null;
-            var samples = new short[body / sizeof(short)];
-            var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
-            file.ReadExactly(bytes);
+            var sum = new Checksum.Running(body);
+            Span<byte> piece = stackalloc byte[32 * 1024];
+            for (long left = body; left > 0; left -= piece.Length)
+            {
+                if (left < piece.Length) piece = piece[..(int)left];
+                file.ReadExactly(piece);
+                sum.Add(piece);
+            }
             Span<byte> checksum = stackalloc byte[ChecksumBytes];
             file.ReadExactly(checksum);
-            return BinaryPrimitives.ReadUInt64LittleEndian(checksum) == Checksum.Of(bytes) ? samples : null;
+            if (BinaryPrimitives.ReadUInt64LittleEndian(checksum) != sum.End()) return null;
+            if (body == 0) return Made(name, []);
+            return AudioClip.FromMapped(name, MappedSamples.Map(file, Magic.Length, (int)(body / sizeof(short))), 1, Synth.SampleRate);
         }
         catch (IOException) { return null; }
         catch (UnauthorizedAccessException) { return null; }
