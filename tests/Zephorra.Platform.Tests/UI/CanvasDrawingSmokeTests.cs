@@ -112,9 +112,10 @@ public sealed class CanvasDrawingSmokeTests
     }
 
     /// <summary>
-    /// Lines at their atlas's own size, plain and bold, opaque and see-through, drawn by the painter come out
-    /// pixel for pixel as the library's own glyph drawing of the same atlas at the same pen positions (a bold
-    /// glyph twice, the second a little to the right).
+    /// Lines at their atlas's own size, plain and bold, opaque and see-through, drawn by the painter come out as
+    /// the library's own text drawing from an atlas of that size without bold copies, at the same pen positions:
+    /// plain lines pixel for pixel; bold ones (the library draws each glyph twice, the second a little to the
+    /// right, where the painter lays a glyph over its copy at once) to within the rounding of the second blend.
     /// </summary>
     static void LinesMatchTheLibrarysOwnGlyphs(RaylibUiPainter painter)
     {
@@ -146,11 +147,19 @@ public sealed class CanvasDrawingSmokeTests
         var drawn = RL.Raylib.LoadImageFromScreen();
         RL.Raylib.EndDrawing();
 
+        using var plain = new RaylibFontFace(GameFont.Path()) { boldCopies = false };
+        for (int frame = 0; frame <= plain.settleFrames; frame++)
+        {
+            plain.BeginFrame();
+            foreach (var l in lines) plain.ForDrawing(l.size);
+        }
+        plain.FinishRasterising();
         RL.Raylib.BeginDrawing();
         RL.Raylib.ClearBackground(background);
-        foreach (var l in lines)
+        for (int i = 0; i < lines.Length; i++)
         {
-            var (sized, scale) = face.ForDrawing(l.size);
+            var l = lines[i];
+            var (sized, scale) = plain.ForDrawing(l.size);
             Assert.Equal(1f, scale);
             var tint = Zephorra.Platform.Rendering.RaylibColors.Of(l.color);
             float x = MathF.Round(l.at.X), y = MathF.Round(l.at.Y);
@@ -170,16 +179,21 @@ public sealed class CanvasDrawingSmokeTests
         RL.Raylib.EndDrawing();
         try
         {
-            int differing = 0, lit = 0;
-            for (int py = 0; py < 220; py++)
-                for (int px = 0; px < 700; px++)
-                {
-                    RL.Color a = RL.Raylib.GetImageColor(drawn, px, py), b = RL.Raylib.GetImageColor(reference, px, py);
-                    if (a.R != b.R || a.G != b.G || a.B != b.B) differing++;
-                    if (b.R != background.R) lit++;
-                }
-            Assert.InRange(lit, 2000, 60000);   // the reference really shows the lines
-            Assert.Equal(0, differing);
+            foreach (var l in lines)
+            {
+                int differing = 0, far = 0, lit = 0;
+                for (int py = (int)l.at.Y; py < l.at.Y + face.LineHeight(l.size); py++)
+                    for (int px = 0; px < 700; px++)
+                    {
+                        RL.Color a = RL.Raylib.GetImageColor(drawn, px, py), b = RL.Raylib.GetImageColor(reference, px, py);
+                        int d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                        if (d > 0) differing++;
+                        if (d > 2) far++;
+                        if (b.R != background.R) lit++;
+                    }
+                Assert.True(lit > 20 * l.size, $"the reference shows '{l.text}'");
+                Assert.True(far == 0 && (l.bold || differing == 0), $"'{l.text}': {differing} pixels differ, {far} of them by more than rounding");
+            }
         }
         finally
         {
