@@ -211,9 +211,9 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         {
             if (h.text is null)
             {
-                RL.Rlgl.CheckRenderBatchLimit(4);
+                RL.Rlgl.CheckRenderBatchLimit(12);
                 Plain(RaylibTextures.Get(h.texture!).Id, h.color);
-                Quad(h.quad, h.uv);
+                if (!CornersCut(h.texture!, h.quad, h.uv)) Quad(h.quad, h.uv);
             }
             else Glyphs(h.text, h.start, h.length, h.topLeft, h.pixelSize, h.color, h.bold, draw: true);
         }
@@ -386,6 +386,43 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         RL.Rlgl.Begin((int)RL.DrawMode.Quads);
         Vertex(tl, uvTl); Vertex(bl, uvBl); Vertex(br, uvBr); Vertex(tr, uvTr);
         RL.Rlgl.End();
+    }
+
+    /// <summary>
+    /// A whole picture clear outside a circle round its centre (see <see cref="PictureCover"/>), a round one, is
+    /// drawn over its square with the corners cut off beyond that circle: an octagon, three quads. The pixels left
+    /// out would have shown nothing, and in a round picture they are a sixth of its square. Returns false when
+    /// the picture shows too near its corners or only part of it is drawn (then it takes its whole quad).
+    /// </summary>
+    bool CornersCut(Texture2D texture, in UiQuad quad, Rect uv)
+    {
+        if (MathF.Abs(uv.width) != 1f || MathF.Abs(uv.height) != 1f || MathF.Min(uv.x, uv.x + uv.width) != 0f || MathF.Min(uv.y, uv.y + uv.height) != 0f) return false;
+        // The cut |x| + |y| = reach, in halves of the picture from its centre, touches the circle.
+        float reach = PictureCover.Radius(texture) * MathF.Sqrt(2f);
+        if (reach > MostCornerCut) return false;
+        float e = reach - 1f;
+        Span<Vector2> corners = [new(-e, -1f), new(e, -1f), new(1f, -e), new(1f, e), new(e, 1f), new(-e, 1f), new(-1f, e), new(-1f, -e)];
+        RL.Rlgl.Begin((int)RL.DrawMode.Quads);
+        for (int i = 1; i < 7; i += 2)
+        {
+            PictureVertex(quad, uv, corners[0]);
+            PictureVertex(quad, uv, corners[i]);
+            PictureVertex(quad, uv, corners[i + 1]);
+            PictureVertex(quad, uv, corners[i + 2]);
+        }
+        RL.Rlgl.End();
+        return true;
+    }
+
+    /// <summary>The cut corners reach up to this, in halves of the picture (2 cuts nothing): they must save a few pixels.</summary>
+    const float MostCornerCut = 1.8f;
+
+    /// <summary>A picture's vertex at <paramref name="p"/>, in halves of the picture from its centre (y down).</summary>
+    void PictureVertex(in UiQuad quad, Rect uv, Vector2 p)
+    {
+        var texCoord = new Vector2(0.5f) + 0.5f * p;
+        var local = (texCoord - uv.position) / uv.size * quad.rect.size;
+        Vertex(quad.Point(local), texCoord);
     }
 
     /// <summary>
