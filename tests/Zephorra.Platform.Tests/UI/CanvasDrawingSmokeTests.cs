@@ -74,6 +74,7 @@ public sealed class CanvasDrawingSmokeTests
             Assert.Equal(0, engine.ErrorCount);
             LinesMatchTheLibrarysOwnGlyphs((RaylibUiPainter)engine.Module<UiModule>().Painter);
             PicturesMatchTheLibrarysOwn((RaylibUiPainter)engine.Module<UiModule>().Painter);
+            PolygonsMatchTheLibrarysTriangles((RaylibUiPainter)engine.Module<UiModule>().Painter);
         }
         Assert.True(File.Exists(path));
         var image = RL.Raylib.LoadImage(path);
@@ -267,6 +268,60 @@ public sealed class CanvasDrawingSmokeTests
             Assert.True(far == 0 && differing < 200, $"{differing} pixels differ, {far} of them by more than a level");
             // The square picture's corner shows: it is not cut like the round ones.
             Assert.NotEqual(background.G, RL.Raylib.GetImageColor(drawn, 722, 302).G);
+        }
+        finally
+        {
+            RL.Raylib.UnloadImage(drawn);
+            RL.Raylib.UnloadImage(reference);
+        }
+    }
+
+    /// <summary>
+    /// Polygons (icons, arrows) fanned round their first point, with an odd and an even number of triangles, come
+    /// out pixel for pixel as the library's own triangles of the same fan, none left out or doubled.
+    /// </summary>
+    static void PolygonsMatchTheLibrarysTriangles(RaylibUiPainter painter)
+    {
+        (Vector2[] points, Color color)[] polygons =
+        [
+            ([new(100, 100), new(180, 90.5f), new(230, 160), new(170.3f, 240), new(90, 210)], Color.yellow),
+            ([new(400, 120), new(470, 100), new(520, 150), new(510, 230), new(440, 260), new(380, 200)], new Color(0.2f, 0.9f, 0.4f, 0.5f)),
+            ([new(600, 100), new(700, 130), new(640, 220)], Color.white),
+        ];
+        var background = new RL.Color((byte)30, (byte)60, (byte)90, (byte)255);
+        RL.Raylib.BeginDrawing();
+        RL.Raylib.ClearBackground(background);
+        painter.Begin(1280, 720);
+        foreach (var p in polygons) painter.FillPolygon(p.points, p.color);
+        painter.End();
+        var drawn = RL.Raylib.LoadImageFromScreen();
+        RL.Raylib.EndDrawing();
+
+        RL.Raylib.BeginDrawing();
+        RL.Raylib.ClearBackground(background);
+        foreach (var p in polygons)
+            for (int i = 1; i < p.points.Length - 1; i++)
+            {
+                // The library wants its corners counter-clockwise on the screen.
+                Vector2 a = p.points[0], b = p.points[i], c = p.points[i + 1];
+                bool clockwise = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0;
+                RL.Raylib.DrawTriangle(a, clockwise ? c : b, clockwise ? b : c, Zephorra.Platform.Rendering.RaylibColors.Of(p.color));
+            }
+        RL.Rlgl.DrawRenderBatchActive();
+        var reference = RL.Raylib.LoadImageFromScreen();
+        RL.Raylib.EndDrawing();
+        try
+        {
+            int differing = 0, shown = 0;
+            for (int py = 80; py < 270; py++)
+                for (int px = 80; px < 720; px++)
+                {
+                    RL.Color a = RL.Raylib.GetImageColor(drawn, px, py), b = RL.Raylib.GetImageColor(reference, px, py);
+                    if (a.R != b.R || a.G != b.G || a.B != b.B) differing++;
+                    if (b.R != background.R) shown++;
+                }
+            Assert.True(shown > 20000, $"the reference shows the polygons ({shown} pixels)");
+            Assert.Equal(0, differing);
         }
         finally
         {
