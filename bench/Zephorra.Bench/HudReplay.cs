@@ -10,7 +10,8 @@ namespace Zephorra.Bench;
 /// The canvas of a level's flight frame, recorded once and then drawn again and again over a cleared window,
 /// each frame presented, in stretches alternating with frames of nothing: what the canvas costs the painter and
 /// the rasteriser together, as wall time and as processor time of all the process's threads. The processor time
-/// stays steady on a loaded machine where the wall time swings, so compare builds by it, side by side. Run with
+/// stays steady on a loaded machine where the wall time swings, so compare builds by it, side by side; it is
+/// also parted into the main thread's and the rasteriser threads', with the painter's own Begin..End. Run with
 /// <c>-- hud-replay [rounds] SCENE [PATH]</c>; with a path it also saves a picture of the canvas so drawn, for
 /// comparing builds pixel by pixel (the same recorded calls, unlike two runs of the game).
 /// </summary>
@@ -35,8 +36,9 @@ static class HudReplay
         // The text sizes settle and get their own atlases before timing.
         for (int f = 0; f < 40; f++) Draw(painter, commands);
         if (args.Length > 3) Draw(painter, commands, Path.GetFullPath(args[3]));
-        List<double> drawn = new(), empty = new();
+        List<double> drawn = new(), empty = new(), painting = new();
         double drawnCpu = 0, emptyCpu = 0;
+        var threads = new[] { new ThreadCpu(), new ThreadCpu() };
         var clock = new Stopwatch();
         var process = System.Diagnostics.Process.GetCurrentProcess();
         for (int r = 0; r < rounds; r++)
@@ -45,29 +47,33 @@ static class HudReplay
                 Draw(p, commands);   // the first frame after a switch settles
                 process.Refresh();
                 var before = process.TotalProcessorTime;
+                threads[p is null ? 1 : 0].Start();
                 for (int f = 0; f < Stretch; f++)
                 {
                     clock.Restart();
-                    Draw(p, commands);
+                    Draw(p, commands, painting: p is null ? null : painting);
                     (p is null ? empty : drawn).Add(clock.Elapsed.TotalMilliseconds);
                 }
+                threads[p is null ? 1 : 0].Stop(Stretch);
                 process.Refresh();
                 double cpu = (process.TotalProcessorTime - before).TotalMilliseconds / Stretch;
                 if (p is null) emptyCpu += cpu; else drawnCpu += cpu;
             }
         Console.WriteLine($"scene {scene}: {commands.Length} calls; the canvas costs {Median(drawn) - Median(empty):0.000} ms a frame " +
             $"(frames {Median(drawn):0.00} against empty {Median(empty):0.00} ms), processor time {(drawnCpu - emptyCpu) / rounds:0.000} ms a frame");
+        Console.WriteLine($"  painter Begin..End {Median(painting):0.000} ms; CPU ms a frame, main thread / rasteriser threads: drawn {threads[0]}, empty {threads[1]}");
         return 0;
     }
 
     const int Stretch = 10;
 
-    static void Draw(RaylibUiPainter? painter, PaintCommand[] commands, string? picture = null)
+    static void Draw(RaylibUiPainter? painter, PaintCommand[] commands, string? picture = null, List<double>? painting = null)
     {
         RL.Raylib.BeginDrawing();
         RL.Raylib.ClearBackground(new RL.Color((byte)90, (byte)130, (byte)170, (byte)255));
         if (painter is not null)
         {
+            long start = Stopwatch.GetTimestamp();
             painter.Begin(1280, 720);
             foreach (var c in commands)
                 switch (c.kind)
@@ -83,6 +89,7 @@ static class HudReplay
                     case PaintKind.PopClip: painter.PopClip(); break;
                 }
             painter.End();
+            painting?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         if (picture is not null)
         {

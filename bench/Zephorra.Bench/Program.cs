@@ -20,6 +20,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "hud-replay") return HudReplay.Run(args);
         if (args.Length > 0 && args[0] == "hud-layers") return HudLayers.Run(args);
         if (args.Length > 0 && args[0] == "hud-fill") return HudFillBench.Run(args);
+        if (args.Length > 0 && args[0] == "hud-compose") return HudCompose.Run(args);
         if (args.Length > 0 && args[0] == "plain-picture") return PlainPicture.Run(args);
         if (args.Length > 0 && args[0] == "frame-parts") return FrameParts.Run(args);
         if (args.Length > 0 && args[0] == "levels") return LevelDrawingProbe.Run(args);

@@ -77,5 +77,26 @@ internal static unsafe class GlyphAtlasPacker
         };
     }
 
+    /// <summary>
+    /// Turns an atlas <see cref="Pack"/> made into one that also draws bold glyphs in one go: the coverage moves to
+    /// the first channel, and the second holds the same coverage <paramref name="offset"/> texels further right,
+    /// so a glyph and its copy shifted by the bold stroke can be laid over each other from one texel. The shift
+    /// stays inside each glyph's clear padding while the offset is no larger than it.
+    /// </summary>
+    public static void AddBoldCopy(RL.Image atlas, int offset)
+    {
+        var pixels = (byte*)atlas.Data;
+        for (int y = 0; y < atlas.Height; y++)
+        {
+            byte* row = pixels + y * atlas.Width * 2;
+            // Right to left, so each texel's coverage is still unshifted when the texels right of it read it.
+            for (int x = atlas.Width - 1; x >= 0; x--)
+            {
+                row[2 * x] = row[2 * x + 1];
+                row[2 * x + 1] = x >= offset ? row[2 * (x - offset) + 1] : (byte)0;
+            }
+        }
+    }
+
     static int RoundUp(int value, int step) => (value + step - 1) / step * step;
 }

@@ -24,7 +24,21 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
         public long lastUsed;
         /// <summary>The frame it was last drawn in.</summary>
         public long lastFrame;
+        /// <summary>
+        /// Pixels right of a glyph its bold copy lies, held in the atlas's second channel (see
+        /// <see cref="GlyphAtlasPacker.AddBoldCopy"/>); 0 when the atlas has no such channel, and bold is drawn twice.
+        /// </summary>
+        public int boldOffset;
     }
+
+    /// <summary>Pixels right of a glyph that bold text lays its copy at that pixel size.</summary>
+    internal static int BoldOffset(int pixelSize) => Math.Max(1, (int)MathF.Round(pixelSize / 24f));
+
+    /// <summary>
+    /// Whether atlases carry each glyph's bold copy in their second channel, with the coverage in the first; a
+    /// painter that cannot read them so (no shader of its own) turns this off before any atlas is made.
+    /// </summary>
+    internal bool boldCopies = true;
 
     /// <summary>
     /// Sizes (pixels to the em) that text in motion is drawn from, scaled to the size it shows at: down, or up
@@ -42,7 +56,7 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
     public int idleFrames = 600;
 
     /// <summary>An atlas rasterised off the drawing thread: its glyphs and rectangles (library memory) and its picture.</summary>
-    readonly record struct Rasterised(nint glyphs, nint recs, RL.Image atlas);
+    readonly record struct Rasterised(nint glyphs, nint recs, RL.Image atlas, int boldOffset);
 
     /// <summary>Pixels between glyphs in an atlas, as the library leaves them, so scaled glyphs do not bleed.</summary>
     const int GlyphPadding = 4;
@@ -181,25 +195,28 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
     {
         if (sizes.ContainsKey(pixelSize) || rasterising.ContainsKey(pixelSize)) return;
         int lineBox = LineBox(pixelSize);
-        rasterising[pixelSize] = Task.Run(() => RasteriseNow(lineBox));
+        // The bold copy has to fit in the clear padding round each glyph.
+        int boldOffset = boldCopies && BoldOffset(pixelSize) <= GlyphPadding ? BoldOffset(pixelSize) : 0;
+        rasterising[pixelSize] = Task.Run(() => RasteriseNow(lineBox, boldOffset));
     }
 
     /// <summary>The glyphs at that line box and the atlas picture of them; no drawing-library state is touched.</summary>
-    Rasterised RasteriseNow(int lineBox)
+    Rasterised RasteriseNow(int lineBox, int boldOffset)
     {
         fixed (byte* data = file)
         fixed (int* cps = codepoints)
         {
             var glyphs = RL.Raylib.LoadFontData(data, file.Length, lineBox, cps, codepoints.Length, RL.FontType.Default);
-            if (glyphs == null) return new Rasterised(0, 0, default);
+            if (glyphs == null) return new Rasterised(0, 0, default, 0);
             var atlas = GlyphAtlasPacker.Pack(glyphs, codepoints.Length, GlyphPadding, out var recs);
+            if (boldOffset > 0) GlyphAtlasPacker.AddBoldCopy(atlas, boldOffset);
             // The atlas holds every glyph's pixels; their own copies are not drawn from.
             for (int i = 0; i < codepoints.Length; i++)
             {
                 RL.Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = default;
             }
-            return new Rasterised((nint)glyphs, (nint)recs, atlas);
+            return new Rasterised((nint)glyphs, (nint)recs, atlas, boldOffset);
         }
     }
 
@@ -225,7 +242,7 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
             RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Point);
         }
         if (r.glyphs != 0) RL.Raylib.UnloadImage(r.atlas);
-        var sized = new SizedFont { font = font, pixelSize = pixelSize, lineBox = lineBox };
+        var sized = new SizedFont { font = font, pixelSize = pixelSize, lineBox = lineBox, boldOffset = r.boldOffset };
         for (int i = 0; i < font.GlyphCount; i++) sized.glyphs[font.Glyphs[i].Value] = i;
         if (font.GlyphCount < codepoints.Length)
             Debug.LogWarning($"UI font {Path.GetFileName(path)} at {lineBox} px loaded {font.GlyphCount} of {codepoints.Length} glyphs");

@@ -9,7 +9,8 @@ namespace Zephorra.Platform.UI;
 /// Draws the canvas into the Raylib window, over the cameras' picture and before the frame is presented.
 /// Shapes and plain fills go through the canvas shader, round ones as quads whose smooth outline it works out
 /// (see <see cref="RaylibUiShader"/>); pictures and text, from the font's atlases scaled on the GPU where the
-/// size is between them, through the library's plain textured shader. Each kind then pays only for its own
+/// size is between them, through a plain textured shader (a bold glyph once, laid over its copy in the atlas's
+/// second channel, rather than drawn twice: half the glyph quads to set up). Each kind then pays only for its own
 /// work per pixel, which the software rasteriser otherwise does for every branch of a shader. Changing shader
 /// sends the batch, so pictures and text are held back and drawn together once something is about to cover
 /// them (a shape over them, a clip change, the frame's end): a label over its panel waits while the panels of
@@ -17,8 +18,6 @@ namespace Zephorra.Platform.UI;
 /// </summary>
 public sealed class RaylibUiPainter : IUiPainter, IDisposable
 {
-    /// <summary>Quads the batch holds before it is sent early (each buffer; the canvas needs a few hundred).</summary>
-    const int BatchQuads = 4096;
     /// <summary>Pixels a round shape's quad reaches past its outline, room for the soft edge.</summary>
     const float EdgeRoom = 2f;
     /// <summary>Radius in pixels from which a whole disc is covered by a polygon instead of its box.</summary>
@@ -32,9 +31,9 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     /// <summary>Pictures and text held back, in call order, and the box round all of them.</summary>
     readonly List<Held> held = new();
     Rect heldBounds;
-    /// <summary>Whether the plain textured shader is in use (else the canvas shader).</summary>
+    /// <summary>Whether the textured shader is in use (else the shapes' one).</summary>
     bool textured;
-    RL.Shader? shader;
+    RL.Shader? shader, texturedShader;
     /// <summary>The atlas sampled smoothly for the scaled text being drawn (id 0: none, all are point-sampled).</summary>
     RL.Texture2D smoothAtlas;
     bool loaded;
@@ -51,14 +50,19 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
 
     public ITextMetrics Metrics => (ITextMetrics?)font ?? FixedTextMetrics.Instance;
 
-    /// <summary>The shader and a batch of our own, whose vertex layout binds the shape attribute to it.</summary>
-    unsafe void Load()
+    /// <summary>The canvas's shaders, and the fixed font sizes set rasterising (in the form the shaders read).</summary>
+    void Load()
     {
         loaded = true;
-        font?.Prepare();
         shader = RaylibUiShader.Load();
         if (shader is null) Core.Debug.LogError("the canvas shader did not compile: round shapes show as their boxes");
-
+        texturedShader = RaylibUiShader.LoadTextured();
+        if (texturedShader is null)
+        {
+            Core.Debug.LogWarning("the canvas text shader did not compile: bold text is drawn twice");
+            if (font is not null) font.boldCopies = false;
+        }
+        font?.Prepare();
     }
 
     public unsafe void Begin(int screenWidth, int screenHeight)
@@ -81,7 +85,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         DrawHeld();
         RL.Rlgl.DrawRenderBatchActive();
         SampleSmoothly(default);
-        if (shader is not null) RL.Raylib.EndShaderMode();
+        RL.Raylib.EndShaderMode();
         RL.Rlgl.EnableBackfaceCulling();
     }
 
@@ -193,14 +197,15 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         return false;
     }
 
-    /// <summary>Draws the held pictures and text in their order, with the plain textured shader.</summary>
+    /// <summary>Draws the held pictures and text in their order, with the textured shader.</summary>
     void DrawHeld()
     {
         if (held.Count == 0) return;
         if (!textured)
         {
             textured = true;
-            if (shader is not null) RL.Raylib.EndShaderMode();
+            if (texturedShader is { } t) RL.Raylib.BeginShaderMode(t);
+            else if (shader is not null) RL.Raylib.EndShaderMode();
         }
         foreach (ref readonly var h in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(held))
         {
@@ -233,14 +238,22 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     {
         var (sized, scale) = font!.ForDrawing(pixelSize);
         var tint = RaylibColors.Of(color);
-        float boxSize = sized.lineBox * scale;
-        int boldOffset = Math.Max(1, (int)MathF.Round(pixelSize / 24f));
+        int boldOffset = RaylibFontFace.BoldOffset(pixelSize);
+        // At its atlas's own size a bold glyph is drawn once, from the atlas's copy of it shifted by the bold offset.
+        bool boldOnce = bold && scale == 1f && sized.boldOffset == boldOffset && texturedShader is not null;
         float x = MathF.Round(topLeft.X), y = MathF.Round(topLeft.Y);
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        // A glyph drawn at its atlas's own size on whole pixels samples each texel once, so its clear padding
+        // would only cost pixels; scaled and smoothly sampled, the padding is what it fades into.
+        float pad = scale == 1f ? 0f : sized.font.GlyphPadding;
+        var texel = new Vector2(1f / sized.font.Texture.Width, 1f / sized.font.Texture.Height);
         if (draw)
         {
             SampleSmoothly(scale == 1f ? default : sized.font.Texture);
-            Numbers(Vector3.Zero);
+            Numbers(boldOnce ? RaylibUiShader.BoldGlyph : RaylibUiShader.Glyph);
+            RL.Rlgl.SetTexture(sized.font.Texture.Id);
+            RL.Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+            RL.Rlgl.Begin((int)RL.DrawMode.Quads);
         }
         for (int i = start, end = start + length; i < end;)
         {
@@ -251,17 +264,17 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
             {
                 // Glyphs of an atlas of the very size start on whole pixels, which keeps them sharp.
                 var at = new Vector2(scale == 1f ? MathF.Round(x) : x, y);
+                var glyph = sized.font.Glyphs[index];
+                var rec = sized.font.Recs[index];
+                // The glyph's picture where the library puts it (its clear padding left out).
+                var from = at + new Vector2(glyph.OffsetX, glyph.OffsetY) * scale;
                 if (draw)
                 {
-                    RL.Raylib.DrawTextCodepoint(sized.font, cp, at, boxSize, tint);
-                    if (bold) RL.Raylib.DrawTextCodepoint(sized.font, cp, at + new Vector2(boldOffset, 0), boxSize, tint);
+                    Glyph(rec, from, scale, pad, boldOnce ? boldOffset : 0, texel);
+                    if (bold && !boldOnce) Glyph(rec, from + new Vector2(boldOffset, 0f), scale, pad, 0, texel);
                 }
                 else
                 {
-                    // The glyph's picture where the library puts it (its clear padding left out).
-                    var glyph = sized.font.Glyphs[index];
-                    var rec = sized.font.Recs[index];
-                    var from = at + new Vector2(glyph.OffsetX, glyph.OffsetY) * scale;
                     var to = from + new Vector2(rec.Width * scale + (bold ? boldOffset : 0), rec.Height * scale);
                     min = Vector2.Min(min, from);
                     max = Vector2.Max(max, to);
@@ -269,9 +282,30 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
             }
             x += font.Advance(cp, pixelSize);
         }
+        if (draw) RL.Rlgl.End();
         // Smooth sampling of scaled glyphs reaches a texel further, and a pixel more for rounding.
         float reach = MathF.Max(1f, scale) + 1f;
         return min.X > max.X ? new Rect(topLeft, Vector2.Zero) : Rect.MinMaxRect(min.X - reach, min.Y - reach, max.X + reach, max.Y + reach);
+    }
+
+    /// <summary>
+    /// One glyph's quad, inside the line's Begin and End: its atlas rectangle <paramref name="rec"/> grown by
+    /// <paramref name="pad"/> texels all round and <paramref name="widen"/> more on the right (where a bold copy
+    /// reaches), drawn at <paramref name="from"/> (where the rectangle's corner lands) <paramref name="scale"/>
+    /// times its size, corners in the order the library's own text takes.
+    /// </summary>
+    static void Glyph(RL.Rectangle rec, Vector2 from, float scale, float pad, int widen, Vector2 texel)
+    {
+        float x0 = from.X - pad * scale, y0 = from.Y - pad * scale;
+        float x1 = x0 + (rec.Width + 2f * pad + widen) * scale, y1 = y0 + (rec.Height + 2f * pad) * scale;
+        float u0 = (rec.X - pad) * texel.X, v0 = (rec.Y - pad) * texel.Y;
+        float u1 = (rec.X + rec.Width + pad + widen) * texel.X, v1 = (rec.Y + rec.Height + pad) * texel.Y;
+        // A full batch is sent and the line goes on in the next, with its texture.
+        RL.Rlgl.CheckRenderBatchLimit(4);
+        RL.Rlgl.TexCoord2f(u0, v0); RL.Rlgl.Vertex2f(x0, y0);
+        RL.Rlgl.TexCoord2f(u0, v1); RL.Rlgl.Vertex2f(x0, y1);
+        RL.Rlgl.TexCoord2f(u1, v1); RL.Rlgl.Vertex2f(x1, y1);
+        RL.Rlgl.TexCoord2f(u1, v0); RL.Rlgl.Vertex2f(x1, y0);
     }
 
     /// <summary>
@@ -445,6 +479,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         font?.Dispose();
         if (!loaded) return;
         if (shader is { } s) RL.Raylib.UnloadShader(s);
+        if (texturedShader is { } t) RL.Raylib.UnloadShader(t);
         loaded = false;
     }
 }

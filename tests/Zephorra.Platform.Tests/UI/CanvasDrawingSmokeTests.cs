@@ -72,6 +72,7 @@ public sealed class CanvasDrawingSmokeTests
                 engine.Frame(1 / 60f);
             }
             Assert.Equal(0, engine.ErrorCount);
+            LinesMatchTheLibrarysOwnGlyphs((RaylibUiPainter)engine.Module<UiModule>().Painter);
         }
         Assert.True(File.Exists(path));
         var image = RL.Raylib.LoadImage(path);
@@ -108,6 +109,97 @@ public sealed class CanvasDrawingSmokeTests
             Assert.True(Near(At(420, 360), 0, 255, 0), "the picture beside the disc");
         }
         finally { RL.Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>
+    /// Lines at their atlas's own size, plain and bold, opaque and see-through, drawn by the painter come out as
+    /// the library's own text drawing from an atlas of that size without bold copies, at the same pen positions:
+    /// plain lines pixel for pixel; bold ones (the library draws each glyph twice, the second a little to the
+    /// right, where the painter lays a glyph over its copy at once) to within the rounding of the second blend.
+    /// </summary>
+    static void LinesMatchTheLibrarysOwnGlyphs(RaylibUiPainter painter)
+    {
+        var face = (RaylibFontFace)painter.Metrics;
+        (string text, Vector2 at, int size, Color color, bool bold)[] lines =
+        [
+            ("Wg 加载中 fly", new Vector2(40.3f, 30.6f), 24, Color.white, false),
+            ("BOLD 暂停 Wij", new Vector2(40f, 80f), 24, Color.white, true),
+            ("AVWg 油动 30", new Vector2(41.7f, 130.2f), 48, new Color(1f, 0.8f, 0.2f, 0.6f), true),
+        ];
+        var background = new RL.Color((byte)30, (byte)60, (byte)90, (byte)255);
+        // Each size is drawn until it has an atlas of its own.
+        for (int frame = 0; frame <= face.settleFrames + 1; frame++)
+        {
+            RL.Raylib.BeginDrawing();
+            painter.Begin(1280, 720);
+            foreach (var l in lines) painter.DrawText(l.text, 0, l.text.Length, l.at, l.size, l.color, l.bold);
+            painter.End();
+            RL.Raylib.EndDrawing();
+            face.FinishRasterising();
+        }
+        Assert.All(lines, l => Assert.True(face.IsLoaded(l.size)));
+
+        RL.Raylib.BeginDrawing();
+        RL.Raylib.ClearBackground(background);
+        painter.Begin(1280, 720);
+        foreach (var l in lines) painter.DrawText(l.text, 0, l.text.Length, l.at, l.size, l.color, l.bold);
+        painter.End();
+        var drawn = RL.Raylib.LoadImageFromScreen();
+        RL.Raylib.EndDrawing();
+
+        using var plain = new RaylibFontFace(GameFont.Path()) { boldCopies = false };
+        for (int frame = 0; frame <= plain.settleFrames; frame++)
+        {
+            plain.BeginFrame();
+            foreach (var l in lines) plain.ForDrawing(l.size);
+        }
+        plain.FinishRasterising();
+        RL.Raylib.BeginDrawing();
+        RL.Raylib.ClearBackground(background);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var l = lines[i];
+            var (sized, scale) = plain.ForDrawing(l.size);
+            Assert.Equal(1f, scale);
+            var tint = Zephorra.Platform.Rendering.RaylibColors.Of(l.color);
+            float x = MathF.Round(l.at.X), y = MathF.Round(l.at.Y);
+            int boldOffset = Math.Max(1, (int)MathF.Round(l.size / 24f));
+            foreach (char c in l.text)
+            {
+                if (c != ' ')
+                {
+                    RL.Raylib.DrawTextCodepoint(sized.font, c, new Vector2(MathF.Round(x), y), sized.lineBox, tint);
+                    if (l.bold) RL.Raylib.DrawTextCodepoint(sized.font, c, new Vector2(MathF.Round(x) + boldOffset, y), sized.lineBox, tint);
+                }
+                x += face.Advance(c, l.size);
+            }
+        }
+        RL.Rlgl.DrawRenderBatchActive();
+        var reference = RL.Raylib.LoadImageFromScreen();
+        RL.Raylib.EndDrawing();
+        try
+        {
+            foreach (var l in lines)
+            {
+                int differing = 0, far = 0, lit = 0;
+                for (int py = (int)l.at.Y; py < l.at.Y + face.LineHeight(l.size); py++)
+                    for (int px = 0; px < 700; px++)
+                    {
+                        RL.Color a = RL.Raylib.GetImageColor(drawn, px, py), b = RL.Raylib.GetImageColor(reference, px, py);
+                        int d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                        if (d > 0) differing++;
+                        if (d > 2) far++;
+                        if (b.R != background.R) lit++;
+                    }
+                Assert.True(lit > 20 * l.size, $"the reference shows '{l.text}'");
+                Assert.True(far == 0 && (l.bold || differing == 0), $"'{l.text}': {differing} pixels differ, {far} of them by more than rounding");
+            }
+        }
+        finally
+        {
+            RL.Raylib.UnloadImage(drawn);
+            RL.Raylib.UnloadImage(reference);
+        }
     }
 
     static GameObject Place(string name, Component parent, Vector2 centreFromBottomLeft, Vector2 size)

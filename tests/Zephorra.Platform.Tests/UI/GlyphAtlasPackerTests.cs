@@ -78,4 +78,41 @@ public sealed unsafe class GlyphAtlasPackerTests
             RL.Raylib.UnloadImage(atlas);
         }
     }
+
+    [Theory]
+    [InlineData(4, 1)]
+    [InlineData(4, 2)]
+    [InlineData(4, 4)]
+    [InlineData(2, 2)]
+    public void A_bold_copy_puts_each_glyph_in_the_first_channel_and_itself_shifted_right_in_the_second_within_its_padding(int padding, int offset)
+    {
+        (int w, int h)[] sizes = [.. Enumerable.Range(0, 40).Select(i => (3 + i % 9, 5 + i % 7)), (1, 1), (0, 0)];
+        var glyphs = Glyphs(sizes);
+        var atlas = GlyphAtlasPacker.Pack(glyphs, sizes.Length, padding, out var recs);
+        try
+        {
+            GlyphAtlasPacker.AddBoldCopy(atlas, offset);
+            var pixels = (byte*)atlas.Data;
+            var expected = new byte[atlas.Width * atlas.Height * 2];
+            for (int i = 0; i < sizes.Length; i++)
+                for (int y = 0; y < sizes[i].h; y++)
+                    for (int x = 0; x < sizes[i].w; x++)
+                    {
+                        int at = ((int)recs[i].Y + y) * atlas.Width + (int)recs[i].X + x;
+                        expected[2 * at] = Shade(i, x);
+                        // The copy lands in this glyph's own cell, never on a neighbour's.
+                        Assert.Equal(0, expected[2 * (at + offset) + 1]);
+                        expected[2 * (at + offset) + 1] = Shade(i, x);
+                    }
+            for (int p = 0; p < expected.Length; p++)
+                Assert.True(expected[p] == pixels[p], $"texel {p / 2 % atlas.Width},{p / 2 / atlas.Width} channel {p % 2}: {pixels[p]}, not {expected[p]}");
+        }
+        finally
+        {
+            for (int i = 0; i < sizes.Length; i++) RL.Raylib.UnloadImage(glyphs[i].Image);
+            RL.Raylib.MemFree(glyphs);
+            RL.Raylib.MemFree(recs);
+            RL.Raylib.UnloadImage(atlas);
+        }
+    }
 }
