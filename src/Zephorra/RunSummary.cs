@@ -23,9 +23,8 @@ public static class RunSummary
             w.WriteBoolean("isComplete", isComplete);
             w.WriteBoolean("isFailed", isFailed);
             w.WriteNumber("aircraft", Zephorra.Game.Store.Store_Manager.plane_number);
-            w.WriteStartObject("prefs");
-            engine.Module<PrefsModule>().Store.WriteValues(w);
-            w.WriteEndObject();
+            w.WritePropertyName("prefs");
+            w.WriteRawValue(engine.Module<PrefsModule>().Store.SerializeOnOneLine());
             w.WriteNumber("errors", engine.ErrorCount);
             w.WriteEndObject();
         }

@@ -41,10 +41,15 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             AlsaMessages.Route();
             Raylib.InitAudioDevice();
-            if (!Raylib.IsAudioDeviceReady()) return null;
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                AlsaMessages.Release();
+                return null;
+            }
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
+            AlsaMessages.Release();
             return null;
         }
         open = new RaylibAudioBackend();

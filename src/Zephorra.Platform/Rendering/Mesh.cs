@@ -20,6 +20,10 @@ public sealed class Mesh
     Vector2[] uvArray = [];
     readonly List<int[]> subMeshes = [[]];
     Bounds box;
+    // Makes the arrays again for a mesh that is only ever drawn (merged scenery): once the drawing backend holds
+    // its own copy they are let go, and anything that reads them later gets them made again, the same.
+    Action<Mesh>? remake;
+    bool letGo;
 
     public Mesh(string name = "Mesh") => this.name = name;
 
@@ -31,13 +35,14 @@ public sealed class Mesh
     /// <summary>Backend-owned handle; the drawing backend keeps its GPU copy here.</summary>
     public object? backendHandle { get; set; }
 
-    public int vertexCount => vertexArray.Length;
+    public int vertexCount => Arrays().vertexArray.Length;
     public int subMeshCount
     {
-        get => subMeshes.Count;
+        get => Arrays().subMeshes.Count;
         set
         {
             if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), "a mesh has at least one sub-mesh");
+            Own();
             while (subMeshes.Count > value) subMeshes.RemoveAt(subMeshes.Count - 1);
             while (subMeshes.Count < value) subMeshes.Add([]);
             MarkModified();
@@ -46,20 +51,21 @@ public sealed class Mesh
 
     public Vector3[] vertices
     {
-        get => vertexArray;
-        set { vertexArray = value ?? []; RecalculateBounds(); MarkModified(); }
+        get => Arrays().vertexArray;
+        set { Own(); vertexArray = value ?? []; RecalculateBounds(); MarkModified(); }
     }
 
-    public Vector3[] normals { get => normalArray; set { normalArray = value ?? []; MarkModified(); } }
+    public Vector3[] normals { get => Arrays().normalArray; set { Own(); normalArray = value ?? []; MarkModified(); } }
     /// <summary>One colour per vertex; white is assumed where there are none.</summary>
-    public Color[] colors { get => colorArray; set { colorArray = value ?? []; MarkModified(); } }
-    public Vector2[] uv { get => uvArray; set { uvArray = value ?? []; MarkModified(); } }
+    public Color[] colors { get => Arrays().colorArray; set { Own(); colorArray = value ?? []; MarkModified(); } }
+    public Vector2[] uv { get => Arrays().uvArray; set { Own(); uvArray = value ?? []; MarkModified(); } }
 
     /// <summary>All triangles of every sub-mesh; assigning makes the mesh one sub-mesh.</summary>
     public int[] triangles
     {
         get
         {
+            Arrays();
             if (subMeshes.Count == 1) return subMeshes[0];
             var all = new List<int>();
             foreach (var s in subMeshes) all.AddRange(s);
@@ -67,16 +73,18 @@ public sealed class Mesh
         }
         set
         {
+            Own();
             subMeshes.Clear();
             subMeshes.Add(Checked(value ?? []));
             MarkModified();
         }
     }
 
-    public int[] GetTriangles(int subMesh) => subMeshes[subMesh];
+    public int[] GetTriangles(int subMesh) => Arrays().subMeshes[subMesh];
 
     public void SetTriangles(int[] indices, int subMesh)
     {
+        Own();
         if (subMesh >= subMeshes.Count) subMeshCount = subMesh + 1;
         subMeshes[subMesh] = Checked(indices ?? []);
         MarkModified();
@@ -95,9 +103,9 @@ public sealed class Mesh
 
     public void Clear()
     {
-        vertexArray = []; normalArray = []; colorArray = []; uvArray = [];
-        subMeshes.Clear();
-        subMeshes.Add([]);
+        remake = null;
+        letGo = false;
+        Empty();
         box = default;
         MarkModified();
     }
@@ -111,6 +119,7 @@ public sealed class Mesh
 
     public void RecalculateBounds()
     {
+        Arrays();
         if (vertexArray.Length == 0) { box = default; return; }
         Vector3 lo = vertexArray[0], hi = vertexArray[0];
         foreach (var v in vertexArray) { lo = Vector3.Min(lo, v); hi = Vector3.Max(hi, v); }
@@ -120,7 +129,7 @@ public sealed class Mesh
     /// <summary>Smooth normals: each vertex gets the area-weighted average of the faces that use it.</summary>
     public void RecalculateNormals()
     {
-        var result = new Vector3[vertexArray.Length];
+        var result = new Vector3[vertexCount];
         ComputeNormals(vertexArray, subMeshes, result);
         normals = result;
     }
@@ -139,7 +148,61 @@ public sealed class Mesh
             result[i] = result[i].LengthSquared() > 1e-20f ? Vector3.Normalize(result[i]) : Vector3.UnitY;
     }
 
-    internal IReadOnlyList<int[]> SubMeshList => subMeshes;
+    internal IReadOnlyList<int[]> SubMeshList => Arrays().subMeshes;
+
+    /// <summary>
+    /// Makes this a mesh whose arrays <paramref name="make"/> can make again at any time (it fills them with
+    /// <see cref="TakeArrays"/>), starting without them: nothing is made until something reads them. Bounds
+    /// are the caller's to set. Assigning any array makes the mesh an ordinary one again.
+    /// </summary>
+    internal void MadeOnDemand(Action<Mesh> make)
+    {
+        remake = make;
+        LetGo();
+    }
+
+    /// <summary>Whether the arrays can be let go and made again when read (<see cref="MadeOnDemand"/>).</summary>
+    internal bool CanLetGo => remake is not null && !letGo;
+
+    /// <summary>Lets the arrays of a mesh made on demand go until something reads them again.</summary>
+    internal void LetGo()
+    {
+        if (remake is null) return;
+        Empty();
+        letGo = true;
+    }
+
+    void Empty()
+    {
+        vertexArray = []; normalArray = []; colorArray = []; uvArray = [];
+        subMeshes.Clear();
+        subMeshes.Add([]);
+    }
+
+    /// <summary>Moves <paramref name="source"/>'s arrays into this mesh without counting it as a change (a remake).</summary>
+    internal void TakeArrays(Mesh source)
+    {
+        vertexArray = source.vertexArray; normalArray = source.normalArray; colorArray = source.colorArray; uvArray = source.uvArray;
+        subMeshes.Clear();
+        subMeshes.AddRange(source.subMeshes);
+    }
+
+    Mesh Arrays()
+    {
+        if (letGo)
+        {
+            letGo = false;
+            remake!(this);
+        }
+        return this;
+    }
+
+    // Arrays set from outside are the caller's own from then on: never let go, never made again.
+    void Own()
+    {
+        Arrays();
+        remake = null;
+    }
 
     /// <summary>The outward normal of a clockwise triangle in our left-handed space.</summary>
     public static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c)

@@ -38,6 +38,8 @@ static class RaylibMeshes
         }
         else uploaded.Add(mesh);
         var created = Upload(mesh);
+        // The GPU copy is all that drawing needs; a mesh that can be made again need not keep its arrays too.
+        if (mesh.CanLetGo) mesh.LetGo();
         created.lastUsed = frame;
         mesh.backendHandle = created;
         return created;

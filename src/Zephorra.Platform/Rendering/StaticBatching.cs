@@ -81,11 +81,33 @@ internal sealed class StaticBatch
         }
         if (!dirty || sources.Count == 0) return;
         dirty = false;
-        var builder = new MeshBuilder();
-        for (int i = 0; i < sources.Count; i++) builder.Merge(meshes[i], poses[i]);
-        merged = builder.ToMesh($"Static batch ({material.name})");
-        bounds = merged.bounds;
+        // Merged only when first drawn, and made again whenever read after the drawing backend let it go: a
+        // cell never seen costs nothing, and one drawn is held once, on the GPU, not also in arrays here.
+        Mesh[] parts = [.. meshes];
+        Matrix4x4[] placed = [.. poses];
+        merged = new Mesh($"Static batch ({material.name})");
+        merged.MadeOnDemand(m =>
+        {
+            var builder = new MeshBuilder();
+            for (int i = 0; i < parts.Length; i++) builder.Merge(parts[i], placed[i]);
+            m.TakeArrays(builder.ToMesh());
+        });
+        merged.bounds = bounds = MergedBounds(parts, placed);
         culledView = 0;
+    }
+
+    /// <summary>The box the merge of <paramref name="parts"/> will have, found without making it.</summary>
+    static Bounds MergedBounds(Mesh[] parts, Matrix4x4[] placed)
+    {
+        Vector3 lo = new(float.PositiveInfinity), hi = new(float.NegativeInfinity);
+        for (int i = 0; i < parts.Length; i++)
+            foreach (var v in parts[i].vertices)
+            {
+                var p = Vector3.Transform(v, placed[i]);
+                lo = Vector3.Min(lo, p);
+                hi = Vector3.Max(hi, p);
+            }
+        return lo.X <= hi.X ? BoundsMath.FromMinMax(lo, hi) : default;
     }
 
     /// <summary>Whether source <paramref name="i"/> is still where it was merged (a transform written with the same pose is).</summary>

@@ -1,5 +1,3 @@
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using Zephorra.Platform.Core;
 
 namespace Zephorra.Platform.Storage;
@@ -79,7 +77,7 @@ public sealed class PrefsStore
         if (values.TryGetValue(key, out var old))
         {
             if (old is string s && s == value) return;
-            if (old is not string && asLoaded.Contains(key)) ReportReplaced(key, old, JsonSerializer.Serialize(value));
+            if (old is not string && asLoaded.Contains(key)) ReportReplaced(key, old, PrefsJson.Quote(value));
         }
         asLoaded.Remove(key);
         values[key] = value;
@@ -90,7 +88,7 @@ public sealed class PrefsStore
     // case that was the player's real progress typed by hand.
     static void ReportReplaced(string key, object old, string now)
     {
-        var was = old is string text ? JsonSerializer.Serialize(text) : old.ToString();
+        var was = old is string text ? PrefsJson.Quote(text) : old.ToString();
         Debug.LogWarning($"saved key '{key}' held {was}, of another kind than the game keeps there; it now holds {now}");
     }
 
@@ -183,37 +181,11 @@ public sealed class PrefsStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 
-    public byte[] Serialize()
-    {
-        using var buffer = new MemoryStream();
-        // Text stays readable in the file (Chinese names, quotes) instead of \u escapes; it is never embedded in HTML.
-        var options = new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-        using (var writer = new Utf8JsonWriter(buffer, options))
-        {
-            writer.WriteStartObject();
-            WriteValues(writer);
-            writer.WriteEndObject();
-        }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
-    }
+    /// <summary>The saved file's contents: every key of the object, one a line, and a line end after it.</summary>
+    public byte[] Serialize() => [.. PrefsJson.Object(values, indented: true), (byte)'\n'];
 
-    /// <summary>Writes every key as a property of the object <paramref name="writer"/> is in.</summary>
-    public void WriteValues(Utf8JsonWriter writer)
-    {
-        foreach (var (key, value) in values)
-        {
-            switch (value)
-            {
-                case int i: writer.WriteNumber(key, i); break;
-                case string s: writer.WriteString(key, s); break;
-                case RawValue raw:
-                    writer.WritePropertyName(key);
-                    writer.WriteRawValue(raw.Json);
-                    break;
-            }
-        }
-    }
+    /// <summary>Every key as one JSON object on one line, for a report that embeds it.</summary>
+    public byte[] SerializeOnOneLine() => PrefsJson.Object(values, indented: false);
 
     void Load(string path)
     {

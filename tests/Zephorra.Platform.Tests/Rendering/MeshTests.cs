@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zephorra.Platform.Rendering;
+using Zephorra.Platform.Maths;
 
 namespace Zephorra.Platform.Tests.Rendering;
 
@@ -42,5 +43,76 @@ public class MeshTests
         int before = m.version;
         m.MarkModified();
         Assert.True(m.version > before);
+    }
+
+    // A two-part mesh made by a builder, as merged scenery is, counting how often it is made.
+    static (Mesh mesh, Func<int> made) OnDemand()
+    {
+        int made = 0;
+        var mesh = new Mesh("on demand");
+        mesh.MadeOnDemand(m =>
+        {
+            made++;
+            var source = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Color.red).ToMesh();
+            source.subMeshCount = 2;
+            source.SetTriangles([0, 1, 2], 1);
+            m.TakeArrays(source);
+        });
+        return (mesh, () => made);
+    }
+
+    public static TheoryData<string, Func<Mesh, object>> Reads() => new()
+    {
+        { "vertices", m => m.vertices.ToArray() },
+        { "normals", m => m.normals.ToArray() },
+        { "colours", m => m.colors.ToArray() },
+        { "texture coordinates", m => m.uv.ToArray() },
+        { "all triangles", m => m.triangles.ToArray() },
+        { "a sub-mesh", m => m.GetTriangles(1).ToArray() },
+        { "the count", m => (m.vertexCount, m.subMeshCount) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reads))]
+    public void A_mesh_made_on_demand_is_made_when_read_and_made_the_same_again_after_letting_its_arrays_go(string what, Func<Mesh, object> read)
+    {
+        var (mesh, made) = OnDemand();
+        int version = mesh.version;
+        Assert.Equal(0, made());
+
+        var first = read(mesh);
+        Assert.Equal(1, made());
+        read(mesh);
+        Assert.Equal(1, made());
+        Assert.True(mesh.CanLetGo);
+        mesh.LetGo();
+        Assert.False(mesh.CanLetGo);
+        var again = read(mesh);
+
+        Assert.Equal(2, made());
+        Assert.Equal(first, again);
+        Assert.Equal(version, mesh.version);   // made again is no change: the backend must not upload it anew
+        Assert.True(mesh.CanLetGo, what);
+    }
+
+    [Fact]
+    public void A_mesh_made_on_demand_whose_arrays_are_assigned_keeps_them_as_its_own()
+    {
+        var (mesh, made) = OnDemand();
+        var edited = mesh.colors;
+        edited[0] = Color.blue;
+        mesh.colors = edited;
+
+        mesh.LetGo();
+        Assert.False(mesh.CanLetGo);
+        Assert.Same(edited, mesh.colors);
+        Assert.Equal(Color.blue, mesh.colors[0]);
+        Assert.Equal(2, mesh.subMeshCount);
+        Assert.Equal(1, made());
+
+        var (cleared, _) = OnDemand();
+        cleared.Clear();
+        cleared.LetGo();
+        Assert.Equal(0, cleared.vertexCount);
     }
 }

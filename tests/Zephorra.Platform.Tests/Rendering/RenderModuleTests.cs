@@ -350,6 +350,46 @@ public class RenderModuleTests
     }
 
     [Fact]
+    public void Merged_scenery_is_made_when_read_and_made_the_same_again_once_let_go_in_the_box_found_without_it()
+    {
+        using var engine = new Engine();
+        var drawing = Scenery.Capture(engine);
+        Scenery.Camera("cam", new Vector3(0, 10, -30));
+        var concrete = new Material("concrete");
+        var town = new GameObject("town");
+        var houses = new List<MeshRenderer>();
+        for (int i = 0; i < 3; i++)
+        {
+            var house = Scenery.Box($"house{i}", new Vector3(i * 4, i, 2 * i), concrete);
+            house.transform.SetParent(town.transform);
+            house.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.7f);
+            houses.Add(house);
+        }
+        StaticBatching.Combine(town);
+        engine.Frame(1 / 60f);
+
+        var merged = Assert.Single(drawing.Last[0].opaque).mesh;
+        var expected = new MeshBuilder();
+        foreach (var h in houses) expected.Merge(Scenery.Cube, h.transform.localToWorldMatrix);
+        var direct = expected.ToMesh();
+        Assert.Equal(direct.bounds.min, merged.bounds.min);
+        Assert.Equal(direct.bounds.max, merged.bounds.max);
+        Assert.False(merged.CanLetGo);   // nothing has read it yet, so it was never made
+        for (int round = 0; round < 2; round++)
+        {
+            Assert.Equal(direct.vertices, merged.vertices);
+            Assert.Equal(direct.normals, merged.normals);
+            Assert.Equal(direct.colors, merged.colors);
+            Assert.Equal(direct.triangles, merged.triangles);
+            Assert.True(merged.CanLetGo);
+            merged.LetGo();
+        }
+        engine.Frame(1 / 60f);
+        Assert.Same(merged, Assert.Single(drawing.Last[0].opaque).mesh);   // still the same batch: nothing changed
+        Assert.Equal(0, engine.ErrorCount);
+    }
+
+    [Fact]
     public void Sprites_face_the_camera_or_lie_in_their_object_plane()
     {
         using var engine = new Engine();
