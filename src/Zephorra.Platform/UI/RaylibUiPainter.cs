@@ -78,6 +78,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         if (shader is { } s) RL.Raylib.BeginShaderMode(s);
         textured = false;
         held.Clear();
+        lineCount = 0;
     }
 
     public unsafe void End()
@@ -155,8 +156,40 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     public void DrawText(string text, int start, int length, Vector2 topLeft, int pixelSize, Color color, bool bold)
     {
         if (font is null || pixelSize < 1) return;
-        var bounds = Glyphs(text, start, length, topLeft, pixelSize, color, bold, draw: false);
-        Hold(new Held { text = text, start = start, length = length, topLeft = topLeft, pixelSize = pixelSize, color = color, bold = bold }, bounds);
+        Hold(new Held { text = text, start = start, length = length, topLeft = topLeft, pixelSize = pixelSize, color = color, bold = bold },
+            LineBounds(text, start, length, topLeft, pixelSize, bold));
+    }
+
+    /// <summary>A line of text as the frame before drew it at the same place in its order, and the box its glyphs covered.</summary>
+    struct LineBox
+    {
+        public string? text;
+        public int start, length, pixelSize;
+        public Vector2 topLeft;
+        public bool bold;
+        public RaylibFontFace.SizedFont? atlas;
+        public float scale;
+        public Rect bounds;
+    }
+
+    /// <summary>Last frame's lines by their order, kept so that a line drawn again unchanged needs no walk of its glyphs.</summary>
+    LineBox[] lines = new LineBox[32];
+    int lineCount;
+
+    /// <summary>The screen box a line's glyphs cover: the one worked out last frame if the line and its atlas are the same.</summary>
+    Rect LineBounds(string text, int start, int length, Vector2 topLeft, int pixelSize, bool bold)
+    {
+        var (atlas, scale) = font!.ForDrawing(pixelSize);
+        if (lineCount == lines.Length) Array.Resize(ref lines, lines.Length * 2);
+        ref var line = ref lines[lineCount++];
+        if (!ReferenceEquals(line.text, text) || line.start != start || line.length != length || line.topLeft != topLeft
+            || line.pixelSize != pixelSize || line.bold != bold || line.atlas != atlas || line.scale != scale)
+            line = new LineBox
+            {
+                text = text, start = start, length = length, topLeft = topLeft, pixelSize = pixelSize, bold = bold, atlas = atlas, scale = scale,
+                bounds = Glyphs(text, start, length, topLeft, pixelSize, default, bold, draw: false),
+            };
+        return line.bounds;
     }
 
     /// <summary>A picture or a line of text waiting to be drawn with the textured shader.</summary>

@@ -75,6 +75,7 @@ public sealed class CanvasDrawingSmokeTests
             LinesMatchTheLibrarysOwnGlyphs((RaylibUiPainter)engine.Module<UiModule>().Painter);
             PicturesMatchTheLibrarysOwn((RaylibUiPainter)engine.Module<UiModule>().Painter);
             PolygonsMatchTheLibrarysTriangles((RaylibUiPainter)engine.Module<UiModule>().Painter);
+            LinesMovedOrChangedAreCoveredWhereTheyAreNow((RaylibUiPainter)engine.Module<UiModule>().Painter);
         }
         Assert.True(File.Exists(path));
         var image = RL.Raylib.LoadImage(path);
@@ -328,6 +329,47 @@ public sealed class CanvasDrawingSmokeTests
             RL.Raylib.UnloadImage(drawn);
             RL.Raylib.UnloadImage(reference);
         }
+    }
+
+    /// <summary>
+    /// The painter remembers where last frame's lines lay; a line moved, grown or set at another size since then
+    /// is still covered by a box laid over where it is now, not drawn over the box as if the box missed it.
+    /// </summary>
+    static void LinesMovedOrChangedAreCoveredWhereTheyAreNow(RaylibUiPainter painter)
+    {
+        const string label = "加载中 BOLD";
+        var box = new Rect(100, 400, 300, 120);
+        (string text, int length, Vector2 at, int size)[] before =
+        [
+            (label, label.Length, new Vector2(900, 400), 48),   // moved
+            (label, 1, new Vector2(110, 420), 48),              // grown
+            (label, label.Length, new Vector2(110, 420), 12),   // another size
+        ];
+        foreach (var b in before)
+            for (int frame = 0; frame < 2; frame++)
+            {
+                RL.Raylib.BeginDrawing();
+                RL.Raylib.ClearBackground(RL.Color.Black);
+                painter.Begin(1280, 720);
+                // The frame before: the line elsewhere or otherwise, the box over nothing of it.
+                painter.DrawText(frame == 0 ? b.text : label, 0, frame == 0 ? b.length : label.Length, frame == 0 ? b.at : new Vector2(110, 420), frame == 0 ? b.size : 48, Color.white, true);
+                painter.FillRect(UiQuad.Axis(frame == 0 ? new Rect(600, 100, 50, 50) : box), Color.red);
+                painter.End();
+                if (frame == 1)
+                {
+                    var shot = RL.Raylib.LoadImageFromScreen();
+                    try
+                    {
+                        int notRed = 0;
+                        for (int y = (int)box.yMin; y < box.yMax; y++)
+                            for (int x = (int)box.xMin; x < box.xMax; x++)
+                                if (RL.Raylib.GetImageColor(shot, x, y) is not { R: > 240, G: < 15, B: < 15 }) notRed++;
+                        Assert.True(notRed == 0, $"a line that was {b.length} characters at {b.at}, {b.size} px: {notRed} pixels of it show over the box");
+                    }
+                    finally { RL.Raylib.UnloadImage(shot); }
+                }
+                RL.Raylib.EndDrawing();
+            }
     }
 
     static GameObject Place(string name, Component parent, Vector2 centreFromBottomLeft, Vector2 size)
