@@ -28,6 +28,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     readonly Vector2[] cover = new Vector2[ShapeGeometry.MaxCoverPoints];
     readonly Vector2[] bandOuter = new Vector2[ShapeGeometry.MaxBandSegments + 1];
     readonly Vector2[] bandInner = new Vector2[ShapeGeometry.MaxBandSegments + 1];
+    readonly Vector2[] fan = new Vector2[ShapeGeometry.MaxBandSegments + 2];
     /// <summary>Pictures and text held back, in call order, and the box round all of them.</summary>
     readonly List<Held> held = new();
     Rect heldBounds;
@@ -134,15 +135,15 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         Vector2 min = points[0], max = points[0];
         foreach (var p in points) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
         Shapes(Rect.MinMaxRect(min.X, min.Y, max.X, max.Y));
-        RL.Rlgl.CheckRenderBatchLimit(4 * (points.Length - 2));
+        RL.Rlgl.CheckRenderBatchLimit(FanVertices(points.Length));
         Solid(color);
         RL.Rlgl.Begin((int)RL.DrawMode.Quads);
-        for (int i = 1; i < points.Length - 1; i++)
+        for (int i = 1; i < points.Length - 1; i += 2)
         {
             Vertex(points[0], Vector2.Zero);
             Vertex(points[i], Vector2.Zero);
             Vertex(points[i + 1], Vector2.Zero);
-            Vertex(points[i + 1], Vector2.Zero);
+            Vertex(points[Math.Min(i + 2, points.Length - 1)], Vector2.Zero);
         }
         RL.Rlgl.End();
         Numbers(Vector3.Zero);
@@ -211,9 +212,9 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         {
             if (h.text is null)
             {
-                RL.Rlgl.CheckRenderBatchLimit(4);
+                RL.Rlgl.CheckRenderBatchLimit(12);
                 Plain(RaylibTextures.Get(h.texture!).Id, h.color);
-                Quad(h.quad, h.uv);
+                if (!CornersCut(h.texture!, h.quad, h.uv)) Quad(h.quad, h.uv);
             }
             else Glyphs(h.text, h.start, h.length, h.topLeft, h.pixelSize, h.color, h.bold, draw: true);
         }
@@ -389,6 +390,43 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     }
 
     /// <summary>
+    /// A whole picture clear outside a circle round its centre (see <see cref="PictureCover"/>), a round one, is
+    /// drawn over its square with the corners cut off beyond that circle: an octagon, three quads. The pixels left
+    /// out would have shown nothing, and in a round picture they are a sixth of its square. Returns false when
+    /// the picture shows too near its corners or only part of it is drawn (then it takes its whole quad).
+    /// </summary>
+    bool CornersCut(Texture2D texture, in UiQuad quad, Rect uv)
+    {
+        if (MathF.Abs(uv.width) != 1f || MathF.Abs(uv.height) != 1f || MathF.Min(uv.x, uv.x + uv.width) != 0f || MathF.Min(uv.y, uv.y + uv.height) != 0f) return false;
+        // The cut |x| + |y| = reach, in halves of the picture from its centre, touches the circle.
+        float reach = PictureCover.Radius(texture) * MathF.Sqrt(2f);
+        if (reach > MostCornerCut) return false;
+        float e = reach - 1f;
+        Span<Vector2> corners = [new(-e, -1f), new(e, -1f), new(1f, -e), new(1f, e), new(e, 1f), new(-e, 1f), new(-1f, e), new(-1f, -e)];
+        RL.Rlgl.Begin((int)RL.DrawMode.Quads);
+        for (int i = 1; i < 7; i += 2)
+        {
+            PictureVertex(quad, uv, corners[0]);
+            PictureVertex(quad, uv, corners[i]);
+            PictureVertex(quad, uv, corners[i + 1]);
+            PictureVertex(quad, uv, corners[i + 2]);
+        }
+        RL.Rlgl.End();
+        return true;
+    }
+
+    /// <summary>The cut corners reach up to this, in halves of the picture (2 cuts nothing): they must save a few pixels.</summary>
+    const float MostCornerCut = 1.8f;
+
+    /// <summary>A picture's vertex at <paramref name="p"/>, in halves of the picture from its centre (y down).</summary>
+    void PictureVertex(in UiQuad quad, Rect uv, Vector2 p)
+    {
+        var texCoord = new Vector2(0.5f) + 0.5f * p;
+        var local = (texCoord - uv.position) / uv.size * quad.rect.size;
+        Vertex(quad.Point(local), texCoord);
+    }
+
+    /// <summary>
     /// A round shape centred in the quad, <paramref name="half"/> its half size and <paramref name="outline"/>
     /// the shader's third shape number; its cover is a quad, or the wedge of the sweep when it is not whole.
     /// </summary>
@@ -396,27 +434,13 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     {
         if (half.X <= 0f || half.Y <= 0f || sweepAngle == 0f) return;
         int n = ShapeGeometry.Cover(half, EdgeRoom, startAngle, sweepAngle, cover);
-        RL.Rlgl.CheckRenderBatchLimit(n == 4 ? 4 : 4 * (n - 2));
+        RL.Rlgl.CheckRenderBatchLimit(n == 4 ? 4 : FanVertices(n));
         Tint(color);
         Outline(half, outline);
         RL.Rlgl.Begin((int)RL.DrawMode.Quads);
         if (n == 4)
             for (int i = 0; i < 4; i++) ShapeVertex(quad.Point(half + cover[i]), cover[i]);
-        else
-        {
-            // A wedge: each triangle of the fan is a quad with its last corner doubled.
-            var centre = quad.Point(half + cover[0]);
-            var previous = quad.Point(half + cover[1]);
-            for (int i = 2; i < n; i++)
-            {
-                var next = quad.Point(half + cover[i]);
-                ShapeVertex(centre, cover[0]);
-                ShapeVertex(previous, cover[i - 1]);
-                ShapeVertex(next, cover[i]);
-                ShapeVertex(next, cover[i]);
-                previous = next;
-            }
-        }
+        else Fan(quad, half, cover.AsSpan(0, n));
         RL.Rlgl.End();
         Numbers(Vector3.Zero);
     }
@@ -443,9 +467,21 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     {
         if (half.X <= 0f || half.Y <= 0f || sweepAngle == 0f) return;
         int n = ShapeGeometry.Band(half, inner, EdgeRoom, startAngle, sweepAngle, bandOuter, bandInner);
-        RL.Rlgl.CheckRenderBatchLimit(4 * (n - 1));
         Tint(color);
         Outline(half, outline);
+        if (inner.X <= 0f || inner.Y <= 0f)
+        {
+            // A filled one has no hole: a fan round the centre.
+            fan[0] = Vector2.Zero;
+            bandOuter.AsSpan(0, n).CopyTo(fan.AsSpan(1));
+            RL.Rlgl.CheckRenderBatchLimit(FanVertices(n + 1));
+            RL.Rlgl.Begin((int)RL.DrawMode.Quads);
+            Fan(quad, half, fan.AsSpan(0, n + 1));
+            RL.Rlgl.End();
+            Numbers(Vector3.Zero);
+            return;
+        }
+        RL.Rlgl.CheckRenderBatchLimit(4 * (n - 1));
         RL.Rlgl.Begin((int)RL.DrawMode.Quads);
         var outer0 = quad.Point(half + bandOuter[0]);
         var inner0 = quad.Point(half + bandInner[0]);
@@ -463,6 +499,27 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         RL.Rlgl.End();
         Numbers(Vector3.Zero);
     }
+
+    /// <summary>
+    /// A fan of triangles round the first of <paramref name="points"/> (offsets from the shape's centre) through
+    /// the others in turn, two triangles to a quad, the last quad's fourth corner doubled when they are odd:
+    /// half the vertices of a quad a triangle, which the rasteriser's setup pays for each.
+    /// </summary>
+    void Fan(in UiQuad quad, Vector2 half, ReadOnlySpan<Vector2> points)
+    {
+        var centre = quad.Point(half + points[0]);
+        for (int i = 1; i < points.Length - 1; i += 2)
+        {
+            int last = Math.Min(i + 2, points.Length - 1);
+            ShapeVertex(centre, points[0]);
+            ShapeVertex(quad.Point(half + points[i]), points[i]);
+            ShapeVertex(quad.Point(half + points[i + 1]), points[i + 1]);
+            ShapeVertex(quad.Point(half + points[last]), points[last]);
+        }
+    }
+
+    /// <summary>The vertices <see cref="Fan"/> sends for a fan of that many points.</summary>
+    static int FanVertices(int points) => 4 * ((points - 1) / 2);
 
     void ShapeVertex(Vector2 screen, Vector2 local) => Vertex(screen, local * squeeze);
 

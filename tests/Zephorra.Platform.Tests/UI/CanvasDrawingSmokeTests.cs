@@ -73,6 +73,8 @@ public sealed class CanvasDrawingSmokeTests
             }
             Assert.Equal(0, engine.ErrorCount);
             LinesMatchTheLibrarysOwnGlyphs((RaylibUiPainter)engine.Module<UiModule>().Painter);
+            PicturesMatchTheLibrarysOwn((RaylibUiPainter)engine.Module<UiModule>().Painter);
+            PolygonsMatchTheLibrarysTriangles((RaylibUiPainter)engine.Module<UiModule>().Painter);
         }
         Assert.True(File.Exists(path));
         var image = RL.Raylib.LoadImage(path);
@@ -194,6 +196,132 @@ public sealed class CanvasDrawingSmokeTests
                 Assert.True(lit > 20 * l.size, $"the reference shows '{l.text}'");
                 Assert.True(far == 0 && (l.bold || differing == 0), $"'{l.text}': {differing} pixels differ, {far} of them by more than rounding");
             }
+        }
+        finally
+        {
+            RL.Raylib.UnloadImage(drawn);
+            RL.Raylib.UnloadImage(reference);
+        }
+    }
+
+    /// <summary>
+    /// Pictures drawn by the painter, a round one (drawn over less than its square) scaled up, down and turned,
+    /// and one that shows to its corners, come out as the library draws them over their whole quads, to within a
+    /// level of rounding on a few pixels where the texture coordinates are worked out from other corners.
+    /// </summary>
+    static void PicturesMatchTheLibrarysOwn(RaylibUiPainter painter)
+    {
+        var round = new Zephorra.Platform.Rendering.Texture2D(64, 64);
+        var square = new Zephorra.Platform.Rendering.Texture2D(16, 16);
+        for (int y = 0; y < 64; y++)
+            for (int x = 0; x < 64; x++)
+            {
+                float dx = (x - 31.5f) / 31f, dy = (y - 31.5f) / 31f, r = MathF.Sqrt(dx * dx + dy * dy);
+                // A disc out to its square's edges, shaded so that every texel differs, soft at its rim.
+                round.SetPixel(x, y, new Color(x / 63f, y / 63f, 0.5f, Math.Clamp((1f - r) * 31f, 0f, 1f) * 0.8f));
+            }
+        round.Apply();
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++) square.SetPixel(x, y, new Color(1f, x / 15f, y / 15f, 0.7f));
+        square.Apply();
+        (Zephorra.Platform.Rendering.Texture2D texture, Rect rect, float rotation, Color tint)[] pictures =
+        [
+            (round, new Rect(40.3f, 300.6f, 326f, 326f), 0f, Color.white),
+            (round, new Rect(420f, 320f, 41f, 41f), 0f, new Color(1f, 1f, 1f, 0.6f)),
+            (round, new Rect(520f, 310f, 150f, 120f), 30f, Color.white),
+            (square, new Rect(720f, 300f, 90f, 90f), 0f, Color.white),
+        ];
+        var background = new RL.Color((byte)30, (byte)60, (byte)90, (byte)255);
+        RL.Raylib.BeginDrawing();
+        RL.Raylib.ClearBackground(background);
+        painter.Begin(1280, 720);
+        foreach (var p in pictures) painter.DrawTexture(p.texture, new UiQuad(p.rect, p.rotation, p.rect.center), new Rect(0, 0, 1, 1), p.tint);
+        painter.End();
+        var drawn = RL.Raylib.LoadImageFromScreen();
+        RL.Raylib.EndDrawing();
+
+        RL.Raylib.BeginDrawing();
+        RL.Raylib.ClearBackground(background);
+        foreach (var p in pictures)
+        {
+            var gpu = Zephorra.Platform.Rendering.RaylibTextures.Get(p.texture);
+            RL.Raylib.DrawTexturePro(gpu, new RL.Rectangle(0, 0, gpu.Width, gpu.Height),
+                new RL.Rectangle(p.rect.center.X, p.rect.center.Y, p.rect.width, p.rect.height), p.rect.size * 0.5f, p.rotation,
+                Zephorra.Platform.Rendering.RaylibColors.Of(p.tint));
+        }
+        RL.Rlgl.DrawRenderBatchActive();
+        var reference = RL.Raylib.LoadImageFromScreen();
+        RL.Raylib.EndDrawing();
+        try
+        {
+            int differing = 0, far = 0, shown = 0;
+            for (int py = 280; py < 660; py++)
+                for (int px = 0; px < 840; px++)
+                {
+                    RL.Color a = RL.Raylib.GetImageColor(drawn, px, py), b = RL.Raylib.GetImageColor(reference, px, py);
+                    int d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                    if (d > 0) differing++;
+                    if (d > 1) far++;
+                    if (b.R != background.R || b.G != background.G) shown++;
+                }
+            Assert.True(shown > 80000, $"the reference shows the pictures ({shown} pixels)");
+            Assert.True(far == 0 && differing < 200, $"{differing} pixels differ, {far} of them by more than a level");
+            // The square picture's corner shows: it is not cut like the round ones.
+            Assert.NotEqual(background.G, RL.Raylib.GetImageColor(drawn, 722, 302).G);
+        }
+        finally
+        {
+            RL.Raylib.UnloadImage(drawn);
+            RL.Raylib.UnloadImage(reference);
+        }
+    }
+
+    /// <summary>
+    /// Polygons (icons, arrows) fanned round their first point, with an odd and an even number of triangles, come
+    /// out pixel for pixel as the library's own triangles of the same fan, none left out or doubled.
+    /// </summary>
+    static void PolygonsMatchTheLibrarysTriangles(RaylibUiPainter painter)
+    {
+        (Vector2[] points, Color color)[] polygons =
+        [
+            ([new(100, 100), new(180, 90.5f), new(230, 160), new(170.3f, 240), new(90, 210)], Color.yellow),
+            ([new(400, 120), new(470, 100), new(520, 150), new(510, 230), new(440, 260), new(380, 200)], new Color(0.2f, 0.9f, 0.4f, 0.5f)),
+            ([new(600, 100), new(700, 130), new(640, 220)], Color.white),
+        ];
+        var background = new RL.Color((byte)30, (byte)60, (byte)90, (byte)255);
+        RL.Raylib.BeginDrawing();
+        RL.Raylib.ClearBackground(background);
+        painter.Begin(1280, 720);
+        foreach (var p in polygons) painter.FillPolygon(p.points, p.color);
+        painter.End();
+        var drawn = RL.Raylib.LoadImageFromScreen();
+        RL.Raylib.EndDrawing();
+
+        RL.Raylib.BeginDrawing();
+        RL.Raylib.ClearBackground(background);
+        foreach (var p in polygons)
+            for (int i = 1; i < p.points.Length - 1; i++)
+            {
+                // The library wants its corners counter-clockwise on the screen.
+                Vector2 a = p.points[0], b = p.points[i], c = p.points[i + 1];
+                bool clockwise = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0;
+                RL.Raylib.DrawTriangle(a, clockwise ? c : b, clockwise ? b : c, Zephorra.Platform.Rendering.RaylibColors.Of(p.color));
+            }
+        RL.Rlgl.DrawRenderBatchActive();
+        var reference = RL.Raylib.LoadImageFromScreen();
+        RL.Raylib.EndDrawing();
+        try
+        {
+            int differing = 0, shown = 0;
+            for (int py = 80; py < 270; py++)
+                for (int px = 80; px < 720; px++)
+                {
+                    RL.Color a = RL.Raylib.GetImageColor(drawn, px, py), b = RL.Raylib.GetImageColor(reference, px, py);
+                    if (a.R != b.R || a.G != b.G || a.B != b.B) differing++;
+                    if (b.R != background.R) shown++;
+                }
+            Assert.True(shown > 20000, $"the reference shows the polygons ({shown} pixels)");
+            Assert.Equal(0, differing);
         }
         finally
         {
