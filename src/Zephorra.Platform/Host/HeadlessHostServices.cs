@@ -8,13 +8,14 @@ namespace Zephorra.Platform.Host;
 /// </summary>
 public sealed class HeadlessHostServices : IHostServices
 {
-    readonly List<Uri> opened = new();
+    // Made at the first address: a run that opens none never loads the address library at all.
+    List<Uri>? opened;
 
     /// <summary>The text last put on the in-memory clipboard.</summary>
     public string? ClipboardText { get; private set; }
 
     /// <summary>Every address the game asked to open, in order.</summary>
-    public IReadOnlyList<Uri> OpenedAddresses => opened;
+    public IReadOnlyList<Uri> OpenedAddresses => opened ??= [];
 
     public bool KeepScreenAwake { get; private set; }
 
@@ -26,7 +27,7 @@ public sealed class HeadlessHostServices : IHostServices
 
     public void OpenWebAddress(Uri address)
     {
-        opened.Add(address);
+        (opened ??= []).Add(address);
         Debug.Log($"host: would open {address.AbsoluteUri}");
     }
 

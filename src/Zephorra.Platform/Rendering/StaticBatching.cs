@@ -81,19 +81,25 @@ internal sealed class StaticBatch
         }
         if (!dirty || sources.Count == 0) return;
         dirty = false;
-        // Merged only when first drawn, and made again whenever read after the drawing backend let it go: a
-        // cell never seen costs nothing, and one drawn is held once, on the GPU, not also in arrays here.
-        Mesh[] parts = [.. meshes];
-        Matrix4x4[] placed = [.. poses];
-        merged = new Mesh($"Static batch ({material.name})");
-        merged.MadeOnDemand(m =>
+        merged = MergeOnDemand($"Static batch ({material.name})", [.. meshes], [.. poses]);
+        bounds = merged.bounds;
+        culledView = 0;
+    }
+
+    // Merged only when first drawn, and made again whenever read after the drawing backend let it go: a cell
+    // never seen costs nothing, and one drawn is held once, on the GPU, not also in arrays here. (A method of
+    // its own, so the frames that only check the batch allocate nothing for the captured parts.)
+    static Mesh MergeOnDemand(string name, Mesh[] parts, Matrix4x4[] placed)
+    {
+        var mesh = new Mesh(name);
+        mesh.MadeOnDemand(m =>
         {
             var builder = new MeshBuilder();
             for (int i = 0; i < parts.Length; i++) builder.Merge(parts[i], placed[i]);
             m.TakeArrays(builder.ToMesh());
         });
-        merged.bounds = bounds = MergedBounds(parts, placed);
-        culledView = 0;
+        mesh.bounds = MergedBounds(parts, placed);
+        return mesh;
     }
 
     /// <summary>The box the merge of <paramref name="parts"/> will have, found without making it.</summary>

@@ -390,6 +390,25 @@ public class RenderModuleTests
     }
 
     [Fact]
+    public void Frames_over_merged_scenery_that_stays_put_allocate_nothing()
+    {
+        using var engine = new Engine();
+        var render = engine.Module<RenderModule>();
+        render.Backend = new HeadlessRenderBackend();
+        Scenery.Camera("cam", new Vector3(0, 10, -30));
+        var town = new GameObject("town");
+        for (int i = 0; i < 8; i++) Scenery.Box($"house{i}", new Vector3(i * 300, 0, 0), new Material($"wall{i % 2}")).transform.SetParent(town.transform);
+        StaticBatching.Combine(town);
+        for (int i = 0; i < 5; i++) engine.Frame(1 / 60f);
+        Assert.True(render.StaticBatchCount > 1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) engine.Frame(1 / 60f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Sprites_face_the_camera_or_lie_in_their_object_plane()
     {
         using var engine = new Engine();
