@@ -58,6 +58,8 @@ internal static class ShapeGeometry
 
     /// <summary>The most segments <see cref="Band"/> cuts a whole turn into.</summary>
     public const int MaxBandSegments = 16;
+    /// <summary>The fewest, and the number a filled ellipse's turn takes.</summary>
+    const int MinBandSegments = 8;
 
     /// <summary>
     /// A band round an ellipse ring (or a filled ellipse, <paramref name="inner"/> zero) that leaves out its hole:
@@ -69,14 +71,17 @@ internal static class ShapeGeometry
     public static int Band(Vector2 half, Vector2 inner, float margin, float startAngle, float sweepAngle, Span<Vector2> outer, Span<Vector2> innerPoints)
     {
         float sweep = Math.Clamp(sweepAngle, -360f, 360f);
-        // Small rings need fewer sides to hug them: about one every five pixels of radius.
-        int perTurn = Math.Clamp((int)(MathF.Max(half.X, half.Y) / 5f), 8, MaxBandSegments);
+        // Small rings need fewer sides to hug them: about one every five pixels of radius. A filled ellipse
+        // (drawn as a fan from its centre) takes the fewest: each side costs the setup about as much as the few
+        // hundred pixels more sides would leave out.
+        bool filled = inner.X <= 0f || inner.Y <= 0f;
+        int perTurn = filled ? MinBandSegments : Math.Clamp((int)(MathF.Max(half.X, half.Y) / 5f), MinBandSegments, MaxBandSegments);
         int segments = Math.Clamp((int)MathF.Ceiling(MathF.Abs(sweep) / (360f / perTurn)), 1, perTurn);
         float step = sweep / segments * Mathf.Deg2Rad;
         // Corners of a polygon whose edges touch the circle sit 1 / cos(half a step) further out.
         var reach = (half + new Vector2(margin)) / MathF.Cos(MathF.Abs(step) * 0.5f);
         var hole = Vector2.Max(Vector2.Zero, inner - new Vector2(margin));
-        if (inner.X <= 0f || inner.Y <= 0f) hole = Vector2.Zero;
+        if (filled) hole = Vector2.Zero;
         for (int i = 0; i <= segments; i++)
         {
             var dir = ClockwiseFromUp(startAngle * Mathf.Deg2Rad + step * i);
