@@ -16,8 +16,6 @@ namespace Zephorra.Bench;
 /// </summary>
 static class FrameParts
 {
-    const int Stretch = 20;
-
     static readonly (string name, Action<CameraPass> leaveOut)[] parts =
     [
         ("whole", _ => { }),
@@ -56,21 +54,13 @@ static class FrameParts
             render.Backend = filter;
             var frames = parts.Select(_ => new List<double>()).ToArray();
             var cpu = parts.Select(_ => new ThreadCpu()).ToArray();
-            var clock = new Stopwatch();
+            Action frame = () => engine.Frame(LevelFlight.FrameTime);
             var phases = new string[parts.Length];
             for (int r = 0; r < rounds; r++)
                 for (int m = 0; m < parts.Length; m++)
                 {
                     filter.leaveOut = parts[m].leaveOut;
-                    engine.Frame(LevelFlight.FrameTime);   // the first frame after a switch settles
-                    cpu[m].Start();
-                    for (int i = 0; i < Stretch; i++)
-                    {
-                        clock.Restart();
-                        engine.Frame(LevelFlight.FrameTime);
-                        frames[m].Add(clock.Elapsed.TotalMilliseconds);
-                    }
-                    cpu[m].Stop(Stretch);
+                    TimedStretch.Run(frame, frames[m], cpu[m]);
                     if (r == rounds - 1) phases[m] = filter.Phases();
                     else filter.Phases();
                 }

@@ -27,8 +27,6 @@ static class HudBench
     /// <summary>The goal for the canvas of a level, in milliseconds per frame.</summary>
     const double GoalMs = 1.0;
     const int ScreenPixels = 1280 * 720;
-    /// <summary>Frames drawn in a row in one mode before switching to the other.</summary>
-    const int Stretch = 20;
 
     public static int Run(string[] args)
     {
@@ -56,29 +54,21 @@ static class HudBench
             var cpu = modes.Select(_ => new ThreadCpu()).ToArray();
             var bareCpu = new ThreadCpu();
             var plainCpu = new ThreadCpu();
-            var clock = new Stopwatch();
+            Action frame = () => engine.Frame(LevelFlight.FrameTime);
             for (int r = 0; r < rounds; r++)
             {
                 for (int m = 0; m < modes.Length; m++)
                 {
                     ui.Painter = modes[m];
-                    engine.Frame(LevelFlight.FrameTime);   // the first frame after a switch settles
-                    cpu[m].Start();
-                    for (int i = 0; i < Stretch; i++)
-                    {
-                        clock.Restart();
-                        engine.Frame(LevelFlight.FrameTime);
-                        frames[m].Add(clock.Elapsed.TotalMilliseconds);
-                    }
-                    cpu[m].Stop(Stretch);
+                    TimedStretch.Run(frame, frames[m], cpu[m]);
                 }
                 ui.Painter = NullUiPainter.Instance;
                 bare.Clear();
                 plain.Clear();
                 capture.CaptureNextFrame();
                 engine.Frame(LevelFlight.FrameTime);
-                TimeStretch(bare.Frame, bareFrames, bareCpu);
-                TimeStretch(() => plain.Frame(), plainFrames, plainCpu);
+                TimedStretch.Run(bare.Frame, bareFrames, bareCpu);
+                TimedStretch.Run(() => plain.Frame(), plainFrames, plainCpu);
             }
             ui.Painter = timed.inner;
             double a = Median(frames[0]), b = Median(frames[1]), walk = Median(frames[2]), painter = Median(timed.times);
@@ -148,21 +138,6 @@ static class HudBench
         engine.Module<RenderModule>().Backend.RequestScreenshot(Path.GetFullPath(path));
         engine.Frame(LevelFlight.FrameTime);
         return engine.ErrorCount > 0 ? 1 : 0;
-    }
-
-    /// <summary>One settling frame of a reference, then a timed stretch of it.</summary>
-    static void TimeStretch(Action frame, List<double> times, ThreadCpu cpu)
-    {
-        frame();
-        var clock = new Stopwatch();
-        cpu.Start();
-        for (int i = 0; i < Stretch; i++)
-        {
-            clock.Restart();
-            frame();
-            times.Add(clock.Elapsed.TotalMilliseconds);
-        }
-        cpu.Stop(Stretch);
     }
 
     static double Median(List<double> xs)
