@@ -42,6 +42,22 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_text_holding_half_a_character_pair_is_saved_with_a_replacement_character_and_every_other_key_kept()
+    {
+        using var log = new LogCapture();
+        var store = new PrefsStore(FilePath);
+        store.SetInt("LifeCash", 1500);
+        store.SetString("Player", "Ace \ud83d");   // a name cut in the middle of an emoji
+
+        Assert.True(store.Save());
+
+        var again = new PrefsStore(FilePath);
+        Assert.Equal(1500, again.GetInt("LifeCash"));
+        Assert.Equal("Ace \ufffd", again.GetString("Player"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
     public void A_file_prepared_by_hand_is_read()
     {
         File.WriteAllText(FilePath, "{ \"coins\": 250, \"name\": \"Ace\" }");
