@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zephorra.Platform.Core;
 using RL = Raylib_cs;
 
@@ -29,6 +30,12 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
         /// <see cref="GlyphAtlasPacker.AddBoldCopy"/>); 0 when the atlas has no such channel, and bold is drawn twice.
         /// </summary>
         public int boldOffset;
+        /// <summary>
+        /// How the text shader reads a glyph of this atlas: coverage moved to the first channel where it holds a
+        /// bold copy, else the plain picture of white with the glyph as alpha.
+        /// </summary>
+        public Vector3 GlyphKind(bool boldOnce) =>
+            boldOnce ? RaylibUiShader.BoldGlyph : boldOffset > 0 ? RaylibUiShader.Glyph : Vector3.Zero;
     }
 
     /// <summary>Pixels right of a glyph that bold text lays its copy at that pixel size.</summary>

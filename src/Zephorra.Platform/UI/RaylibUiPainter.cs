@@ -222,6 +222,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         if (!textured) return;
         textured = false;
         if (shader is { } s) RL.Raylib.BeginShaderMode(s);
+        else RL.Raylib.EndShaderMode();   // not the text shader, which would read the shape numbers as glyph kinds
     }
 
     bool CoversHeld(Rect bounds)
@@ -284,7 +285,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         if (draw)
         {
             SampleSmoothly(scale == 1f ? default : sized.font.Texture);
-            Numbers(boldOnce ? RaylibUiShader.BoldGlyph : RaylibUiShader.Glyph);
+            Numbers(sized.GlyphKind(boldOnce));
             RL.Rlgl.SetTexture(sized.font.Texture.Id);
             RL.Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
             RL.Rlgl.Begin((int)RL.DrawMode.Quads);

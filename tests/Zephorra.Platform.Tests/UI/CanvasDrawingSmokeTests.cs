@@ -128,6 +128,8 @@ public sealed class CanvasDrawingSmokeTests
             ("Wg 加载中 fly", new Vector2(40.3f, 30.6f), 24, Color.white, false),
             ("BOLD 暂停 Wij", new Vector2(40f, 80f), 24, Color.white, true),
             ("AVWg 油动 30", new Vector2(41.7f, 130.2f), 48, new Color(1f, 0.8f, 0.2f, 0.6f), true),
+            // Too large for a bold copy in the glyphs' padding: an atlas of plain coverage.
+            ("Zephorra", new Vector2(40f, 200f), 120, Color.white, true),
         ];
         var background = new RL.Color((byte)30, (byte)60, (byte)90, (byte)255);
         // Each size is drawn until it has an atlas of its own.
