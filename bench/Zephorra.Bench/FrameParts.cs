@@ -48,8 +48,7 @@ static class FrameParts
         var filter = new Filtering(window.Backend);
         foreach (int scene in scenes)
         {
-            LevelFlight.ToRoute(engine, scene);
-            for (int i = 0; i < 30; i++) engine.Frame(LevelFlight.FrameTime);
+            LevelFlight.ToRouteSettled(engine, scene);
             engine.Module<UiModule>().Painter = NullUiPainter.Instance;
             render.Backend = filter;
             var frames = parts.Select(_ => new List<double>()).ToArray();
@@ -64,22 +63,22 @@ static class FrameParts
                     if (r == rounds - 1) phases[m] = filter.Phases();
                     else filter.Phases();
                 }
+            // What the passes held, read in a frame of its own after the timed ones: describing them costs more than some parts do.
+            filter.leaveOut = parts[0].leaveOut;
+            filter.describe = true;
+            engine.Frame(LevelFlight.FrameTime);
+            filter.describe = false;
+            filter.Phases();
             render.Backend = window.Backend;
             Console.WriteLine(filter.Contents());
             Console.WriteLine($"scene {scene}, {frames[0].Count} frames each, without the canvas: median ms, CPU ms per frame main / rasteriser (saved):");
             for (int m = 0; m < parts.Length; m++)
-                Console.WriteLine($"  {parts[m].name,-24} {Median(frames[m]),6:0.00}   {cpu[m]}" +
+                Console.WriteLine($"  {parts[m].name,-24} {TimedStretch.Median(frames[m]),6:0.00}   {cpu[m]}" +
                     (m == 0 ? "" : $"   ({cpu[0].mainMs / rounds - cpu[m].mainMs / rounds:0.0} / {cpu[0].rasterMs / rounds - cpu[m].rasterMs / rounds:0.0})") +
                     $"   last stretch, main thread ms: {phases[m]}");
             if (engine.ErrorCount > 0) throw new InvalidOperationException($"{engine.ErrorCount} errors in scene {scene}");
         }
         return 0;
-    }
-
-    static double Median(List<double> xs)
-    {
-        xs.Sort();
-        return xs[xs.Count / 2];
     }
 
     /// <summary>Passes every camera pass on after leaving out what <see cref="leaveOut"/> takes from it.</summary>
@@ -100,9 +99,12 @@ static class FrameParts
 
         public void BeginFrame() { begin = Stopwatch.GetTimestamp(); inner.BeginFrame(); }
 
+        /// <summary>Whether the passes drawn are described for <see cref="Contents"/> (not while frames are timed).</summary>
+        public bool describe;
+
         public void DrawCamera(CameraPass pass)
         {
-            contents = Describe(pass);
+            if (describe) contents = Describe(pass);
             leaveOut(pass);
             drawStart = Stopwatch.GetTimestamp();
             inner.DrawCamera(pass);

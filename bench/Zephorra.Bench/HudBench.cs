@@ -41,9 +41,7 @@ static class HudBench
         var capture = new FrameCapture(window.Backend, bare.Copy, plain.Copy);
         foreach (int scene in scenes)
         {
-            LevelFlight.ToRoute(engine, scene);
-            // The first frames in the window chose the painter (it goes by the window's own backend); these fill its caches.
-            for (int i = 0; i < 30; i++) engine.Frame(LevelFlight.FrameTime);
+            LevelFlight.ToRouteSettled(engine, scene);
             if (render.Backend == window.Backend) render.Backend = capture;
             var timed = new TimedPainter(ui.Painter);
             ui.Painter = timed;
@@ -71,8 +69,8 @@ static class HudBench
                 TimedStretch.Run(() => plain.Frame(), plainFrames, plainCpu);
             }
             ui.Painter = timed.inner;
-            double a = Median(frames[0]), b = Median(frames[1]), walk = Median(frames[2]), painter = Median(timed.times);
-            double reference = Median(plainFrames), replay = Median(bareFrames);
+            double a = TimedStretch.Median(frames[0]), b = TimedStretch.Median(frames[1]), walk = TimedStretch.Median(frames[2]), painter = TimedStretch.Median(timed.times);
+            double reference = TimedStretch.Median(plainFrames), replay = TimedStretch.Median(bareFrames);
             Console.WriteLine($"scene {scene}: frame with canvas {a:0.00} ms, without {b:0.00} ms: canvas {a - b:0.00} ms = {(a - b) / GoalMs:0.00} × the {GoalMs} ms goal, " +
                 $"ratio {a / b:0.000}; of it walking {walk - b:0.00} ms, drawing {a - walk:0.00} ms; painter Begin..End {painter:0.00} ms; {frames[0].Count} frames each");
             Console.WriteLine($"  per frame: {timed.Breakdown()}");
@@ -113,7 +111,7 @@ static class HudBench
             times.Add(clock.Elapsed.TotalMilliseconds);
             loaded.Add(engine.Module<UiModule>().Painter is RaylibUiPainter { Metrics: RaylibFontFace f } ? f.LoadedSizes : 0);
         }
-        double median = Median([.. times]);
+        double median = TimedStretch.Median([.. times]);
         var slow = times.Select((t, i) => (t, i)).Where(f => f.i > 0 && f.t > 2 * median).Select(f => $"{f.i}: {f.t:0.0} ms");
         var loads = loaded.Select((n, i) => (n, i)).Where(f => f.i == 0 ? f.n > 0 : f.n != loaded[f.i - 1]).Select(f => $"{f.i}");
         int atlases = engine.Module<UiModule>().Painter is RaylibUiPainter { Metrics: RaylibFontFace face } ? face.LoadedSizes : 0;
@@ -138,12 +136,6 @@ static class HudBench
         engine.Module<RenderModule>().Backend.RequestScreenshot(Path.GetFullPath(path));
         engine.Frame(LevelFlight.FrameTime);
         return engine.ErrorCount > 0 ? 1 : 0;
-    }
-
-    static double Median(List<double> xs)
-    {
-        xs.Sort();
-        return xs.Count == 0 ? 0 : xs[xs.Count / 2];
     }
 
     /// <summary>Takes every call and draws nothing, with the real font's metrics so the text is laid out the same.</summary>
@@ -249,15 +241,9 @@ static class HudFillBench
                     Raylib_cs.Raylib.EndDrawing();
                     if (f > 1) times[k].Add(clock.Elapsed.TotalMilliseconds);
                 }
-        double none = Median(times[0]);
+        double none = TimedStretch.Median(times[0]);
         for (int k = 1; k < kinds.Length; k++)
-            Console.WriteLine($"{kinds[k].name}: {(Median(times[k]) - none) / layers:0.000} ms per screenful (frames {Median(times[k]):0.00} ms, empty {none:0.00} ms)");
+            Console.WriteLine($"{kinds[k].name}: {(TimedStretch.Median(times[k]) - none) / layers:0.000} ms per screenful (frames {TimedStretch.Median(times[k]):0.00} ms, empty {none:0.00} ms)");
         return 0;
-    }
-
-    static double Median(List<double> xs)
-    {
-        xs.Sort();
-        return xs[xs.Count / 2];
     }
 }

@@ -106,17 +106,11 @@ static class HudCompose
         RL.Raylib.UnloadShader(shader);
         RL.Rlgl.UnloadTexture(texture);
         RL.Rlgl.UnloadFramebuffer(framebuffer);
-        double none = Median(times[0]);
-        var each = kinds.Skip(1).Select((_, k) => (Median(times[k + 1]) - none) / layers).ToArray();
+        double none = TimedStretch.Median(times[0]);
+        var each = kinds.Skip(1).Select((_, k) => (TimedStretch.Median(times[k + 1]) - none) / layers).ToArray();
         for (int k = 1; k < kinds.Length; k++)
-            Console.WriteLine($"{kinds[k].name}: {each[k - 1]:0.000} ms per screenful (frames {Median(times[k]):0.00} ms, empty {none:0.00} ms)");
+            Console.WriteLine($"{kinds[k].name}: {each[k - 1]:0.000} ms per screenful (frames {TimedStretch.Median(times[k]):0.00} ms, empty {none:0.00} ms)");
         Console.WriteLine($"laying the layer over costs {each[1] / each[0]:0.00} × a screenful of rectangles");
         return 0;
-    }
-
-    static double Median(List<double> xs)
-    {
-        xs.Sort();
-        return xs[xs.Count / 2];
     }
 }

@@ -17,9 +17,8 @@ static class HudLayers
         int scene = args.Length > 1 ? int.Parse(args[1]) : 2;
         int count = args.Length > 2 ? int.Parse(args[2]) : 30;
         using var game = WindowedGame.Open("layers");
-        var (engine, window) = (game.engine, game.window);
-        LevelFlight.ToRoute(engine, scene);
-        for (int i = 0; i < 30; i++) engine.Frame(LevelFlight.FrameTime);
+        var engine = game.engine;
+        LevelFlight.ToRouteSettled(engine, scene);
         var ui = engine.Module<UiModule>();
         var layout = (UiLayout)typeof(UiModule).GetField("layout", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(ui)!;
         var rec = new RecordingUiPainter(ui.Painter.Metrics);
@@ -47,11 +46,7 @@ static class HudLayers
                 }
         }
         // The whole frame too: screen pictures and the immediate pass draw outside the graphics above.
-        var real = ui.Painter;
-        var whole = new RecordingUiPainter(real.Metrics);
-        ui.Painter = whole;
-        engine.Frame(LevelFlight.FrameTime);
-        ui.Painter = real;
+        var whole = LevelFlight.RecordCanvas(engine);
         double all = 0;
         int glyphs = 0, textureChanges = 0;
         string lastTexture = "";

@@ -22,16 +22,9 @@ static class HudReplay
         int rounds = args.Length > 1 ? int.Parse(args[1]) : 10;
         int scene = args.Length > 2 ? int.Parse(args[2]) : 2;
         using var game = WindowedGame.Open("replay");
-        var (engine, window) = (game.engine, game.window);
-        LevelFlight.ToRoute(engine, scene);
-        for (int i = 0; i < 30; i++) engine.Frame(LevelFlight.FrameTime);
-        var ui = engine.Module<UiModule>();
-        var real = ui.Painter;
-        var recording = new RecordingUiPainter(real.Metrics);
-        ui.Painter = recording;
-        engine.Frame(LevelFlight.FrameTime);
-        ui.Painter = real;
-        var commands = recording.Commands.ToArray();
+        var engine = game.engine;
+        LevelFlight.ToRouteSettled(engine, scene);
+        var commands = LevelFlight.RecordCanvas(engine).Commands.ToArray();
         using var painter = new RaylibUiPainter();
         // The text sizes settle and get their own atlases before timing.
         for (int f = 0; f < 40; f++) Draw(painter, commands);
@@ -59,9 +52,9 @@ static class HudReplay
                 double cpu = (process.TotalProcessorTime - before).TotalMilliseconds / Stretch;
                 if (p is null) emptyCpu += cpu; else drawnCpu += cpu;
             }
-        Console.WriteLine($"scene {scene}: {commands.Length} calls; the canvas costs {Median(drawn) - Median(empty):0.000} ms a frame " +
-            $"(frames {Median(drawn):0.00} against empty {Median(empty):0.00} ms), processor time {(drawnCpu - emptyCpu) / rounds:0.000} ms a frame");
-        Console.WriteLine($"  painter Begin..End {Median(painting):0.000} ms; CPU ms a frame, main thread / rasteriser threads: drawn {threads[0]}, empty {threads[1]}");
+        Console.WriteLine($"scene {scene}: {commands.Length} calls; the canvas costs {TimedStretch.Median(drawn) - TimedStretch.Median(empty):0.000} ms a frame " +
+            $"(frames {TimedStretch.Median(drawn):0.00} against empty {TimedStretch.Median(empty):0.00} ms), processor time {(drawnCpu - emptyCpu) / rounds:0.000} ms a frame");
+        Console.WriteLine($"  painter Begin..End {TimedStretch.Median(painting):0.000} ms; CPU ms a frame, main thread / rasteriser threads: drawn {threads[0]}, empty {threads[1]}");
         return 0;
     }
 
@@ -98,11 +91,5 @@ static class HudReplay
             RL.Raylib.UnloadImage(image);
         }
         RL.Raylib.EndDrawing();
-    }
-
-    static double Median(List<double> xs)
-    {
-        xs.Sort();
-        return xs[xs.Count / 2];
     }
 }

@@ -4,6 +4,7 @@ using Zephorra.Game.Level;
 using Zephorra.Game.Store;
 using Zephorra.Platform.Core;
 using Zephorra.Platform.Storage;
+using Zephorra.Platform.UI;
 
 namespace Zephorra.Bench;
 
@@ -29,6 +30,28 @@ static class LevelFlight
         for (int i = 0; i < 60 * 60 && !InFlight(pilot); i++) engine.Frame(FrameTime);
         if (!InFlight(pilot)) throw new InvalidOperationException($"the aircraft did not get to its route: {string.Join("; ", pilot.log)}");
         return (pilot, clock.Elapsed.TotalMilliseconds);
+    }
+
+    /// <summary>
+    /// <see cref="ToRoute"/>, then 30 frames more: in a window the first frames choose the canvas's painter (it
+    /// goes by the window's own backend) and these fill its caches, so what a bench times next is steady flight.
+    /// </summary>
+    public static void ToRouteSettled(Engine engine, int scene)
+    {
+        ToRoute(engine, scene);
+        for (int i = 0; i < 30; i++) engine.Frame(FrameTime);
+    }
+
+    /// <summary>The canvas's calls of the next frame, recorded instead of drawn; the painter is put back after it.</summary>
+    public static RecordingUiPainter RecordCanvas(Engine engine)
+    {
+        var ui = engine.Module<UiModule>();
+        var real = ui.Painter;
+        var recording = new RecordingUiPainter(real.Metrics);
+        ui.Painter = recording;
+        engine.Frame(FrameTime);
+        ui.Painter = real;
+        return recording;
     }
 
     // Off the ground with the gear up, on the way.

@@ -25,8 +25,7 @@ static class PlainPicture
         var (engine, window) = (game.engine, game.window);
         var render = engine.Module<RenderModule>();
         using var plain = new LevelPlain(render);
-        LevelFlight.ToRoute(engine, scene);
-        for (int i = 0; i < 30; i++) engine.Frame(LevelFlight.FrameTime);
+        LevelFlight.ToRouteSettled(engine, scene);
         var capture = new FrameCapture(window.Backend, plain.Copy);
         render.Backend = capture;
         engine.Module<UiModule>().Painter = NullUiPainter.Instance;

@@ -28,4 +28,11 @@ static class TimedStretch
         }
         cpu.Stop(Frames);
     }
+
+    /// <summary>The upper middle of the times (sorted in place), or 0 when there are none.</summary>
+    public static double Median(List<double> times)
+    {
+        times.Sort();
+        return times.Count == 0 ? 0 : times[times.Count / 2];
+    }
 }
