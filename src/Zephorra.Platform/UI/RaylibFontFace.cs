@@ -244,8 +244,8 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
         {
             font.Texture = RL.Raylib.LoadTextureFromImage(r.atlas);
             // Point sampling: glyphs drawn at their own size on whole pixels look the same as smoothly sampled,
-            // and it costs the software rasteriser much less, for every canvas pixel (shapes sample whichever
-            // texture is bound). The painter turns smooth sampling on around text it scales.
+            // and it costs the software rasteriser less for every glyph pixel. The painter turns smooth sampling
+            // on around text it scales.
             RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Point);
         }
         if (r.glyphs != 0) RL.Raylib.UnloadImage(r.atlas);

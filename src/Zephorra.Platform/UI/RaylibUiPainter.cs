@@ -93,23 +93,22 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
 
     public void FillRect(in UiQuad quad, Color color)
     {
-        Shapes(Box(quad, 0f));
+        Shapes(quad, 0f);
         RL.Rlgl.CheckRenderBatchLimit(4);
         Solid(color);
         Quad(quad, new Rect(0, 0, 0, 0));
-        Numbers(Vector3.Zero);
     }
 
     public void FillRoundedRect(in UiQuad quad, float radius, Color color)
     {
-        Shapes(Box(quad, EdgeRoom));
+        Shapes(quad, EdgeRoom);
         var half = quad.rect.size * 0.5f;
         Shape(quad, half, MathF.Max(0f, MathF.Min(radius, MathF.Min(half.X, half.Y))), 0f, 360f, color);
     }
 
     public void FillEllipse(in UiQuad quad, float startAngle, float sweepAngle, Color color)
     {
-        Shapes(Box(quad, EdgeRoom));
+        Shapes(quad, EdgeRoom);
         var half = quad.rect.size * 0.5f;
         // A filled ellipse is a ring as wide as the ellipse itself; a whole large one is covered by a polygon
         // round it rather than its box, which leaves the box's corners out (a small one is cheaper as its box).
@@ -121,7 +120,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     /// <summary>A ring with a hole is covered by a band round it, so the hole costs no pixels.</summary>
     public void FillRing(in UiQuad quad, float thickness, float startAngle, float sweepAngle, Color color)
     {
-        Shapes(Box(quad, EdgeRoom));
+        Shapes(quad, EdgeRoom);
         var half = quad.rect.size * 0.5f;
         thickness = MathF.Max(0f, thickness);
         var inner = half - new Vector2(thickness);
@@ -133,9 +132,13 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
     {
         if (points.Length < 3) return;
-        Vector2 min = points[0], max = points[0];
-        foreach (var p in points) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
-        Shapes(Rect.MinMaxRect(min.X, min.Y, max.X, max.Y));
+        if (held.Count > 0)
+        {
+            Vector2 min = points[0], max = points[0];
+            foreach (var p in points) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
+            CoverHeld(Rect.MinMaxRect(min.X, min.Y, max.X, max.Y));
+        }
+        UseShapeShader();
         RL.Rlgl.CheckRenderBatchLimit(FanVertices(points.Length));
         Solid(color);
         RL.Rlgl.Begin((int)RL.DrawMode.Quads);
@@ -147,7 +150,6 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
             Vertex(points[Math.Min(i + 2, points.Length - 1)], Vector2.Zero);
         }
         RL.Rlgl.End();
-        Numbers(Vector3.Zero);
     }
 
     public void DrawTexture(Texture2D texture, in UiQuad quad, Rect uv, Color color) =>
@@ -156,8 +158,8 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     public void DrawText(string text, int start, int length, Vector2 topLeft, int pixelSize, Color color, bool bold)
     {
         if (font is null || pixelSize < 1) return;
-        Hold(new Held { text = text, start = start, length = length, topLeft = topLeft, pixelSize = pixelSize, color = color, bold = bold },
-            LineBounds(text, start, length, topLeft, pixelSize, bold));
+        int line = Line(text, start, length, topLeft, pixelSize, bold);
+        Hold(new Held { line = line, color = color }, lines[line].bounds);
     }
 
     /// <summary>A line of text as the frame before drew it at the same place in its order, and the box its glyphs covered.</summary>
@@ -176,33 +178,33 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     LineBox[] lines = new LineBox[32];
     int lineCount;
 
-    /// <summary>The screen box a line's glyphs cover: the one worked out last frame if the line and its atlas are the same.</summary>
-    Rect LineBounds(string text, int start, int length, Vector2 topLeft, int pixelSize, bool bold)
+    /// <summary>
+    /// This frame's next line, with the atlas it is drawn from and the screen box its glyphs cover: the box worked
+    /// out last frame if the line and its atlas are the same. Returns its place in <see cref="lines"/>.
+    /// </summary>
+    int Line(string text, int start, int length, Vector2 topLeft, int pixelSize, bool bold)
     {
         var (atlas, scale) = font!.ForDrawing(pixelSize);
         if (lineCount == lines.Length) Array.Resize(ref lines, lines.Length * 2);
-        ref var line = ref lines[lineCount++];
+        ref var line = ref lines[lineCount];
         if (!ReferenceEquals(line.text, text) || line.start != start || line.length != length || line.topLeft != topLeft
             || line.pixelSize != pixelSize || line.bold != bold || line.atlas != atlas || line.scale != scale)
-            line = new LineBox
-            {
-                text = text, start = start, length = length, topLeft = topLeft, pixelSize = pixelSize, bold = bold, atlas = atlas, scale = scale,
-                bounds = Glyphs(text, start, length, topLeft, pixelSize, default, bold, draw: false),
-            };
-        return line.bounds;
+        {
+            line = new LineBox { text = text, start = start, length = length, topLeft = topLeft, pixelSize = pixelSize, bold = bold, atlas = atlas, scale = scale };
+            line.bounds = Glyphs(line, default, draw: false);
+        }
+        return lineCount++;
     }
 
     /// <summary>A picture or a line of text waiting to be drawn with the textured shader.</summary>
     struct Held
     {
+        /// <summary>The picture, or null for the line <see cref="line"/> of <see cref="lines"/>.</summary>
         public Texture2D? texture;
         public UiQuad quad;
         public Rect uv;
-        public string? text;
-        public int start, length, pixelSize;
-        public Vector2 topLeft;
+        public int line;
         public Color color;
-        public bool bold;
         /// <summary>The screen box it can draw into.</summary>
         public Rect bounds;
     }
@@ -215,10 +217,24 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         held.Add(item);
     }
 
-    /// <summary>A shape covering <paramref name="bounds"/> comes next: what it would cover is drawn first, then the canvas shader is back.</summary>
-    void Shapes(Rect bounds)
+    /// <summary>
+    /// A shape over <paramref name="quad"/> (grown by <paramref name="margin"/>) comes next: what it would cover is
+    /// drawn first, then the canvas shader is back.
+    /// </summary>
+    void Shapes(in UiQuad quad, float margin)
     {
-        if (held.Count > 0 && heldBounds.Overlaps(bounds) && CoversHeld(bounds)) DrawHeld();
+        if (held.Count > 0) CoverHeld(Box(quad, margin));
+        UseShapeShader();
+    }
+
+    /// <summary>Draws what is held first if a shape covering <paramref name="bounds"/> would lie over any of it.</summary>
+    void CoverHeld(Rect bounds)
+    {
+        if (heldBounds.Overlaps(bounds) && CoversHeld(bounds)) DrawHeld();
+    }
+
+    void UseShapeShader()
+    {
         if (!textured) return;
         textured = false;
         if (shader is { } s) RL.Raylib.BeginShaderMode(s);
@@ -244,13 +260,13 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         }
         foreach (ref readonly var h in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(held))
         {
-            if (h.text is null)
+            if (h.texture is not null)
             {
                 RL.Rlgl.CheckRenderBatchLimit(12);
-                Plain(RaylibTextures.Get(h.texture!).Id, h.color);
-                if (!CornersCut(h.texture!, h.quad, h.uv)) Quad(h.quad, h.uv);
+                Plain(RaylibTextures.Get(h.texture).Id, h.color);
+                if (!CornersCut(h.texture, h.quad, h.uv)) Quad(h.quad, h.uv);
             }
-            else Glyphs(h.text, h.start, h.length, h.topLeft, h.pixelSize, h.color, h.bold, draw: true);
+            else Glyphs(lines[h.line], h.color, draw: true);
         }
         held.Clear();
     }
@@ -269,9 +285,10 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     /// Walks a line's glyphs as they are drawn, drawing them when <paramref name="draw"/>; returns the screen box
     /// their quads cover (worked out only when not drawing), so a held line knows exactly what may cover it.
     /// </summary>
-    unsafe Rect Glyphs(string text, int start, int length, Vector2 topLeft, int pixelSize, Color color, bool bold, bool draw)
+    unsafe Rect Glyphs(in LineBox line, Color color, bool draw)
     {
-        var (sized, scale) = font!.ForDrawing(pixelSize);
+        var (text, start, length, topLeft, pixelSize, bold) = (line.text!, line.start, line.length, line.topLeft, line.pixelSize, line.bold);
+        var (sized, scale) = (line.atlas!, line.scale);
         var tint = RaylibColors.Of(color);
         int boldOffset = RaylibFontFace.BoldOffset(pixelSize);
         // At its atlas's own size a bold glyph is drawn once, from the atlas's copy of it shifted by the bold offset.
@@ -315,7 +332,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
                     max = Vector2.Max(max, to);
                 }
             }
-            x += font.Advance(cp, pixelSize);
+            x += font!.Advance(cp, pixelSize);
         }
         if (draw) RL.Rlgl.End();
         // Smooth sampling of scaled glyphs reaches a texel further, and a pixel more for rounding.
@@ -476,7 +493,6 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
             for (int i = 0; i < 4; i++) ShapeVertex(quad.Point(half + cover[i]), cover[i]);
         else Fan(quad, half, cover.AsSpan(0, n));
         RL.Rlgl.End();
-        Numbers(Vector3.Zero);
     }
 
     /// <summary>
@@ -512,7 +528,6 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
             RL.Rlgl.Begin((int)RL.DrawMode.Quads);
             Fan(quad, half, fan.AsSpan(0, n + 1));
             RL.Rlgl.End();
-            Numbers(Vector3.Zero);
             return;
         }
         RL.Rlgl.CheckRenderBatchLimit(4 * (n - 1));
@@ -531,7 +546,6 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
             inner0 = inner1;
         }
         RL.Rlgl.End();
-        Numbers(Vector3.Zero);
     }
 
     /// <summary>
