@@ -1,5 +1,6 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
 using Zephorra.Platform.Core;
+using Zephorra.Platform.Rendering;
 using Zephorra.Platform.UI;
 using Zephorra.Platform.Windowing;
 using RL = Raylib_cs;
@@ -84,12 +85,7 @@ static class HudReplay
             painter.End();
             painting?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-        if (picture is not null)
-        {
-            var image = RL.Raylib.LoadImageFromScreen();
-            RL.Raylib.ExportImage(image, picture);
-            RL.Raylib.UnloadImage(image);
-        }
+        if (picture is not null) Screenshots.WriteScreen(picture);
         RL.Raylib.EndDrawing();
     }
 }
