@@ -226,24 +226,12 @@ static class HudFillBench
             ("discs", () => painter.FillEllipse(UiQuad.Axis(new Rect(280, 0, 720, 720)), 0f, 360f, tint)),
             ("pictures", () => painter.DrawTexture(picture, quad, new Rect(0, 0, 1, 1), tint)),
         ];
-        var times = kinds.Select(_ => new List<double>()).ToArray();
-        var clock = new Stopwatch();
-        for (int r = 0; r < rounds; r++)
-            for (int k = 0; k < kinds.Length; k++)
-                for (int f = 0; f < 12; f++)
-                {
-                    clock.Restart();
-                    Raylib_cs.Raylib.BeginDrawing();
-                    Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)255));
-                    painter.Begin(1280, 720);
-                    for (int l = 0; l < layers; l++) kinds[k].draw();
-                    painter.End();
-                    Raylib_cs.Raylib.EndDrawing();
-                    if (f > 1) times[k].Add(clock.Elapsed.TotalMilliseconds);
-                }
-        double none = TimedStretch.Median(times[0]);
-        for (int k = 1; k < kinds.Length; k++)
-            Console.WriteLine($"{kinds[k].name}: {(TimedStretch.Median(times[k]) - none) / layers:0.000} ms per screenful (frames {TimedStretch.Median(times[k]):0.00} ms, empty {none:0.00} ms)");
+        Screenfuls.Time([.. kinds.Select(k => k.name)], layers, rounds, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)255), k =>
+        {
+            painter.Begin(1280, 720);
+            for (int l = 0; l < layers; l++) kinds[k].draw();
+            painter.End();
+        });
         return 0;
     }
 }

@@ -90,26 +90,13 @@ static class HudCompose
             ("see-through rectangles drawn by the painter", () => { painter.Begin(W, H); painter.FillRect(quad, tint); painter.End(); }),
             ("the layer laid over", Compose),
         ];
-        var times = kinds.Select(_ => new List<double>()).ToArray();
-        var clock = new Stopwatch();
-        for (int r = 0; r < rounds; r++)
-            for (int k = 0; k < kinds.Length; k++)
-                for (int f = 0; f < 12; f++)
-                {
-                    clock.Restart();
-                    RL.Raylib.BeginDrawing();
-                    RL.Raylib.ClearBackground(new RL.Color((byte)90, (byte)130, (byte)170, (byte)255));
-                    for (int l = 0; l < layers; l++) kinds[k].draw();
-                    RL.Raylib.EndDrawing();
-                    if (f > 1) times[k].Add(clock.Elapsed.TotalMilliseconds);
-                }
+        var each = Screenfuls.Time([.. kinds.Select(k => k.name)], layers, rounds, new RL.Color((byte)90, (byte)130, (byte)170, (byte)255), k =>
+        {
+            for (int l = 0; l < layers; l++) kinds[k].draw();
+        });
         RL.Raylib.UnloadShader(shader);
         RL.Rlgl.UnloadTexture(texture);
         RL.Rlgl.UnloadFramebuffer(framebuffer);
-        double none = TimedStretch.Median(times[0]);
-        var each = kinds.Skip(1).Select((_, k) => (TimedStretch.Median(times[k + 1]) - none) / layers).ToArray();
-        for (int k = 1; k < kinds.Length; k++)
-            Console.WriteLine($"{kinds[k].name}: {each[k - 1]:0.000} ms per screenful (frames {TimedStretch.Median(times[k]):0.00} ms, empty {none:0.00} ms)");
         Console.WriteLine($"laying the layer over costs {each[1] / each[0]:0.00} × a screenful of rectangles");
         return 0;
     }
