@@ -1,4 +1,3 @@
-using Stopwatch = System.Diagnostics.Stopwatch;
 using Zephorra.Platform.Maths;
 using Zephorra.Platform.UI;
 using Zephorra.Platform.Windowing;

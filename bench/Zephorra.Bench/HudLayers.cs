@@ -53,7 +53,7 @@ static class HudLayers
         foreach (var cmd in whole.Commands)
         {
             all += Area(cmd);
-            if (cmd.kind == PaintKind.Text) glyphs += cmd.text.Count(ch => ch != ' ') * (cmd.bold ? 2 : 1);
+            if (cmd.kind == PaintKind.Text) glyphs += cmd.text.Count(ch => ch != ' ');   // bold text at its atlas's own size is one quad a glyph too
             // Text of another size or another picture starts another draw.
             string texture = cmd.kind switch { PaintKind.Text => $"text {cmd.pixelSize}", PaintKind.Texture => $"picture {cmd.texture!.GetHashCode()}", _ => lastTexture };
             if (texture != lastTexture) textureChanges++;
@@ -65,7 +65,7 @@ static class HudLayers
         return 0;
     }
 
-    /// <summary>A call's box in pixels; a character about 0.6 em square, as the hud bench counts it.</summary>
+    /// <summary>A call's box in pixels; a character about 0.6 em square.</summary>
     static double Area(PaintCommand cmd) => cmd.kind switch
     {
         PaintKind.Text => cmd.text.Length * cmd.pixelSize * cmd.pixelSize * 0.6,
