@@ -71,7 +71,7 @@ public static class LevelRoute
         // ---- Guidance: the guide arrow, the blinking arrows, the direction indicator ----
         var runwayTarget = SceneKit.Add(RunwayTargetName, parent: root.transform).At(layout.LandingZone.Center)
             .Turned(0, layout.LandingRunway.Heading, 0);
-        Templates.GuideArrow(parts.Aircraft, route, rings.Append(runwayTarget), glow);
+        Templates.GuideArrow(parts.Aircraft, route, [.. rings, runwayTarget], glow);
         for (int k = 0; k < route.BlinkingArrows.Count; k++)
             Templates.BlinkingArrows($"BlinkingArrows{k}", route.BlinkingArrows[k].at, route.BlinkingArrows[k].heading, glow, root.transform);
         Templates.RouteIndicator(gamePlay, route.IndicatorPosition, parts.Aircraft.Root, [runwayTarget.transform]);

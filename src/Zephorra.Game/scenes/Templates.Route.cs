@@ -101,7 +101,7 @@ public static partial class Templates
         var eye = aircraft.Model.CockpitEye;
         var arrow = SceneKit.Add("GuideArrow", tag: "arrow", parent: aircraft.Root.transform).At(eye + route.GuideArrowOffset);
         Model("ArrowShape", RouteModels.GuideArrow(route.GuideArrowLength), material, arrow.transform).Turned(-route.GuideArrowTilt, 0, 0);
-        arrow.AddComponent<ArrowLookAt>(a => a.targets = targets.Select(t => (GameObject?)t).ToList());
+        arrow.AddComponent<ArrowLookAt>(a => a.targets = new List<GameObject?>(targets));
         return arrow;
     }
 
@@ -181,7 +181,7 @@ public static partial class Templates
         return arrow.gameObject.AddComponent<indictorDir>(d =>
         {
             d.player_obj = aircraft;
-            d.targets = targets.Select(t => (Transform?)t).ToList();
+            d.targets = new List<Transform?>(targets);
         });
     }
 }

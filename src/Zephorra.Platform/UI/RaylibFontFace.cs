@@ -113,7 +113,10 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
         this.path = path;
         file = File.ReadAllBytes(path);
         info = FontFileInfo.Parse(file);
-        codepoints = info.Codepoints.Where(c => c >= 32).Order().ToArray();
+        var drawable = new List<int>();
+        foreach (int c in info.Codepoints) if (c >= 32) drawable.Add(c);
+        drawable.Sort();
+        codepoints = [.. drawable];
         joined = new int[codepoints.Length];
         for (int i = 0; i < codepoints.Length; i++) ordinals[codepoints[i]] = i;
         // Digits and Latin text come and go at run time (counters, names); they cost little room, so they are always in.
