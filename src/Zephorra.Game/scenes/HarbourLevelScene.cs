@@ -98,8 +98,9 @@ public sealed class HarbourLevelScene(HarbourLevelLayout layout) : SceneDefiniti
             if (MathF.Abs(b.X - x) < radius + 20f && MathF.Abs(b.Z - z) < radius + 20f) return false;
         foreach (var b in layout.Route.Buildings)
             if (MathF.Abs(b.X - x) < radius + 16f && MathF.Abs(b.Z - z) < radius + 16f) return false;
-        foreach (var p in layout.ContainerStacks.Concat(layout.QuayCranes))
-            if (MathF.Abs(p.X - x) < radius + 30f && MathF.Abs(p.Z - z) < radius + 40f) return false;
+        foreach (var pieces in (ReadOnlySpan<IReadOnlyList<QuayPiece>>)[layout.ContainerStacks, layout.QuayCranes])
+            foreach (var p in pieces)
+                if (MathF.Abs(p.X - x) < radius + 30f && MathF.Abs(p.Z - z) < radius + 40f) return false;
         return true;
     }
 

@@ -141,7 +141,7 @@ public static class LevelFrame
         go.transform.LookAt(layout.AircraftStart);
         go.AddComponent<SmoothFollowChase>(f =>
         {
-            f.all_target = players.Select(p => p?.transform).ToArray();
+            f.all_target = Array.ConvertAll(players, p => p?.transform);
             f.distance = distance;
             f.height = height;
             f.heightDamping = 2.5f;

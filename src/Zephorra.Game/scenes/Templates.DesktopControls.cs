@@ -41,7 +41,7 @@ public static partial class Templates
             c.boost = [targets.Boost.gameObject];
             c.camera = [targets.Camera.gameObject];
             c.pause = [targets.Pause.gameObject, targets.Resume.gameObject];
-            c.confirm = targets.Confirm.Select(b => (GameObject?)b.gameObject).ToArray();
+            c.confirm = Array.ConvertAll(targets.Confirm, b => (GameObject?)b.gameObject);
             c.controlsScreen = screen;
             c.keyHint = hint;
         });

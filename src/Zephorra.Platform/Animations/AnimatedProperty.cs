@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Zephorra.Platform.Core;
 using Zephorra.Platform.Maths;
@@ -28,7 +27,7 @@ public static class AnimatedProperty
     public const string LocalScale = "Transform.localScale";
     public const string Active = "GameObject.active";
 
-    static readonly ConcurrentDictionary<string, Entry> entries = new();
+    static readonly LockedMap<string, Entry> entries = new();
 
     static AnimatedProperty()
     {

@@ -21,10 +21,18 @@ sealed class Curve
         var sorted = keys.ToArray();
         foreach (var key in sorted)
             if (!float.IsFinite(key.time)) throw new ArgumentException($"keyframe time {key.time} is not a number", nameof(keys));
-        // A stable sort, so two keys at the same time keep their order and make an instant jump.
-        sorted = sorted.Select((k, i) => (k, i)).OrderBy(p => p.k.time).ThenBy(p => p.i).Select(p => p.k).ToArray();
-        times = sorted.Select(k => k.time).ToArray();
-        values = sorted.Select(k => k.value).ToArray();
+        // A stable sort (insertion, a curve has a handful of keys), so two keys at the same time keep their
+        // order and make an instant jump.
+        for (int i = 1; i < sorted.Length; i++)
+        {
+            var key = sorted[i];
+            int j = i;
+            for (; j > 0 && sorted[j - 1].time > key.time; j--) sorted[j] = sorted[j - 1];
+            sorted[j] = key;
+        }
+        times = new float[sorted.Length];
+        values = new Vector4[sorted.Length];
+        for (int i = 0; i < sorted.Length; i++) (times[i], values[i]) = sorted[i];
         this.interpolation = interpolation;
         tangents = interpolation == Interpolation.Smooth ? SmoothTangents(times, values) : Array.Empty<Vector4>();
     }

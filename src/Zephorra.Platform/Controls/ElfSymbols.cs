@@ -18,7 +18,8 @@ internal static class ElfSymbols
         ulong sectionsAt = BinaryPrimitives.ReadUInt64LittleEndian(span[0x28..]);
         int sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3C..]);
         var found = new Dictionary<string, ulong>(StringComparer.Ordinal);
-        var wanted = names.Select(Encoding.ASCII.GetBytes).ToArray();
+        var wanted = new byte[names.Length][];
+        for (int w = 0; w < names.Length; w++) wanted[w] = Encoding.ASCII.GetBytes(names[w]);
         for (int s = 0; s < sectionCount; s++)
         {
             var header = Slice(span, sectionsAt + (ulong)(s * SectionHeaderSize), SectionHeaderSize);

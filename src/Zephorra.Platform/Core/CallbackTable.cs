@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Zephorra.Platform.Core;
@@ -10,11 +9,11 @@ namespace Zephorra.Platform.Core;
 /// </summary>
 internal sealed class CallbackTable
 {
-    static readonly ConcurrentDictionary<Type, CallbackTable> tables = new();
+    static readonly LockedMap<Type, CallbackTable> tables = new();
     const BindingFlags InstanceAny = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     readonly Type type;
-    readonly ConcurrentDictionary<string, NamedOperation?> operations = new();
+    readonly LockedMap<string, NamedOperation?> operations = new();
     readonly Func<string, NamedOperation?> find;   // made once: a lambda over this table would allocate on every lookup
 
     public readonly Action<Behaviour>? Awake, OnEnable, Update, LateUpdate, FixedUpdate, OnDisable, OnDestroy, OnGUI;
@@ -55,7 +54,11 @@ internal sealed class CallbackTable
     static Delegate Bind(string invoker, MethodInfo m, params Type[] types)
     {
         var parameters = m.GetParameters();
-        Type[] signature = [m.DeclaringType!, .. parameters.Select(p => p.ParameterType), .. m.ReturnType == typeof(void) ? Type.EmptyTypes : [m.ReturnType]];
+        bool returns = m.ReturnType != typeof(void);
+        var signature = new Type[1 + parameters.Length + (returns ? 1 : 0)];
+        signature[0] = m.DeclaringType!;
+        for (int i = 0; i < parameters.Length; i++) signature[1 + i] = parameters[i].ParameterType;
+        if (returns) signature[^1] = m.ReturnType;
         var delegateType = (m.ReturnType == typeof(void) ? ActionTypes : FuncTypes)[signature.Length - 1].MakeGenericType(signature);
         var typed = m.CreateDelegate(delegateType);
         var wrap = typeof(Invokers).GetMethod(invoker, BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(types);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 
@@ -7,7 +6,7 @@ namespace Zephorra.Platform.Core;
 
 sealed partial class ObjectGraph
 {
-    static readonly ConcurrentDictionary<Type, FieldInfo[]> cloneFields = new();
+    static readonly LockedMap<Type, FieldInfo[]> cloneFields = new();
 
     public T Instantiate<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation, bool worldPositionStays)
         where T : EngineObject

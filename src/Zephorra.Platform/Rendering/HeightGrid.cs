@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zephorra.Platform.Core;
 
 namespace Zephorra.Platform.Rendering;
 
@@ -29,13 +30,13 @@ public sealed class HeightGrid
 
     /// <summary>
     /// Samples <paramref name="height"/>(x, z) in world coordinates at every grid point, rows side by side on
-    /// the spare cores (a level's ground is tens of thousands of noise samples): the function must be safe to
+    /// a few cores (a level's ground is tens of thousands of noise samples): the function must be safe to
     /// call from several threads at once, as a pure function of x and z is.
     /// </summary>
     public static HeightGrid FromFunction(Func<float, float, float> height, Vector3 origin, float size, int resolution)
     {
         var grid = new HeightGrid(resolution, size, origin);
-        Parallel.For(0, resolution, j =>
+        SpareCores.For(resolution, j =>
         {
             for (int i = 0; i < resolution; i++)
             {

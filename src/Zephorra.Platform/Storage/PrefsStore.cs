@@ -206,8 +206,12 @@ public sealed class PrefsStore
         }
         // Kept as stored and written back as such: only the game writing the key replaces it.
         if (otherKinds.Count > 0)
-            Debug.Notice(LogLevel.Warning, $"saved progress in {path}: {string.Join(", ", otherKinds.Select(k => $"'{k}' ({values[k]})"))} " +
+        {
+            var listed = new List<string>(otherKinds.Count);
+            foreach (var k in otherKinds) listed.Add($"'{k}' ({values[k]})");
+            Debug.Notice(LogLevel.Warning, $"saved progress in {path}: {string.Join(", ", listed)} " +
                 "hold neither a 32-bit integer nor a text; kept as stored");
+        }
         if (damage is null) return;
         // The cleaned store is written back at the next save; the file as it was is kept beside it.
         dirty = true;

@@ -86,7 +86,10 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
         this.path = path;
         file = File.ReadAllBytes(path);
         info = FontFileInfo.Parse(file);
-        codepoints = info.Codepoints.Where(c => c >= 32).Order().ToArray();
+        var drawable = new List<int>();
+        foreach (int c in info.Codepoints) if (c >= 32) drawable.Add(c);
+        drawable.Sort();
+        codepoints = [.. drawable];
     }
 
     public int LoadedSizes => sizes.Count;

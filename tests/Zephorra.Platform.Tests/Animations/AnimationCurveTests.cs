@@ -78,6 +78,18 @@ public sealed class AnimationCurveTests
         Assert.Equal(2.5f, HeightAt(clip, 0.25f), 4);
     }
 
+    [Theory]
+    [InlineData(0.25f, 1f)]    // rising to the first of the two keys at 0.5
+    [InlineData(0.75f, 9f)]    // and on from the second
+    public void Keys_at_the_same_time_keep_their_order_and_make_a_jump(float time, float expected)
+    {
+        using var engine = new Engine();
+        var clip = AnimationClip.Build("Jump", 1f).Linear().Position("",
+            (1f, new Vector3(0, 10, 0)), (0.5f, new Vector3(0, 2, 0)), (0f, Vector3.Zero), (0.5f, new Vector3(0, 8, 0)));
+
+        Assert.Equal(expected, HeightAt(clip, time), 4);
+    }
+
     [Fact]
     public void Registered_properties_are_animated_whole_or_one_channel_at_a_time()
     {

@@ -111,10 +111,10 @@ public static class GameSounds
     }
 
     /// <summary>
-    /// Builds every clip on worker threads, for a screen that waits anyway (the splash). The recipes
+    /// Builds every clip on a few worker threads, for a screen that waits anyway (the splash). The recipes
     /// touch nothing but their own buffers; a clip asked for meanwhile is built or waited for.
     /// </summary>
-    public static Task BuildAllInBackground() => Task.Run(() => Parallel.ForEach(All, entry => _ = entry.Clip));
+    public static Task BuildAllInBackground() => Task.Run(() => SpareCores.For(All.Count, i => _ = All[i].Clip));
 
     /// <summary>The clip of the given name, or null.</summary>
     public static AudioClip? Find(string name)
