@@ -107,7 +107,7 @@ public static partial class Templates
     /// <summary>A runway at its placement, tagged "Runway", with a solid slab collider under its surface.</summary>
     public static GameObject Runway(string name, RunwayPlacement placement, Material material, Transform? parent = null)
     {
-        var mesh = RunwayModel.Build(placement.Length, placement.Width, placement.StartNumber, placement.EndNumber);
+        var mesh = Mesh.MadeBy(() => RunwayModel.Build(placement.Length, placement.Width, placement.StartNumber, placement.EndNumber));
         var runway = Model(name, mesh, material, parent, isStatic: true).Tagged(RunwayTag)
             .At(placement.Center).Turned(0, placement.Heading, 0);
         runway.AddComponent<BoxCollider>(c =>
