@@ -222,7 +222,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     /// </summary>
     int Line(string text, int start, int length, Vector2 topLeft, int pixelSize, bool bold)
     {
-        var (atlas, scale) = font!.ForDrawing(pixelSize);
+        var (atlas, scale) = font!.ForDrawing(pixelSize, text, start, length);
         if (lineCount == lines.Length) Array.Resize(ref lines, lines.Length * 2);
         ref var line = ref lines[lineCount];
         if (!ReferenceEquals(line.text, text) || line.start != start || line.length != length || line.topLeft != topLeft

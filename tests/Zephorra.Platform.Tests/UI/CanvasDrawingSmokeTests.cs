@@ -157,7 +157,7 @@ public sealed class CanvasDrawingSmokeTests
         for (int frame = 0; frame <= plain.settleFrames; frame++)
         {
             plain.BeginFrame();
-            foreach (var l in lines) plain.ForDrawing(l.size);
+            foreach (var l in lines) plain.ForDrawing(l.size, l.text, 0, l.text.Length);
         }
         plain.FinishRasterising();
         RL.Raylib.BeginDrawing();
@@ -165,7 +165,7 @@ public sealed class CanvasDrawingSmokeTests
         for (int i = 0; i < lines.Length; i++)
         {
             var l = lines[i];
-            var (sized, scale) = plain.ForDrawing(l.size);
+            var (sized, scale) = plain.ForDrawing(l.size, l.text, 0, l.text.Length);
             Assert.Equal(1f, scale);
             var tint = Zephorra.Platform.Rendering.RaylibColors.Of(l.color);
             float x = MathF.Round(l.at.X), y = MathF.Round(l.at.Y);
