@@ -52,13 +52,15 @@ public static class LevelRoute
         var course = SceneKit.Add("RingCourse", parent: root.transform);
         var rings = new List<GameObject>();
         RingShow? previous = null;
+        // Every hoop of a course is the same shape: one mesh, held once in memory and on the GPU.
+        var hoopMesh = RouteModels.Ring(route.RingRadius, route.RingTube);
         for (int k = 0; k < route.Rings.Count; k++)
         {
             var from = route.Rings[Math.Max(0, k - 1)];
             var to = route.Rings[Math.Min(route.Rings.Count - 1, k + 1)];
             if (route.Rings.Count == 1) (from, to) = (layout.AircraftStart, route.Rings[0]);
             float heading = MathF.Atan2(to.X - from.X, to.Z - from.Z) * Mathf.Rad2Deg;
-            var (ring, show) = Templates.Ring(k, route.Rings[k], heading, route, lit, course.transform, missed);
+            var (ring, show) = Templates.Ring(k, route.Rings[k], heading, route, lit, course.transform, missed, hoopMesh);
             if (previous != null)
             {
                 previous.ring1 = ring;

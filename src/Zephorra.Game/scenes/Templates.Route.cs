@@ -48,10 +48,10 @@ public static partial class Templates
     /// so re-flying the course never runs the count past the level's course length), and a frame of
     /// near-miss volumes round the hoop that show <paramref name="missedNotice"/> (<c>ringmissedpanel</c>)
     /// when the aircraft's middle passes beside it. A ring not yet shown has no live volumes, so only the
-    /// next ring of the course warns.
+    /// next ring of the course warns. A course passes one <paramref name="hoopMesh"/> for all its rings.
     /// </summary>
     public static (GameObject ring, RingShow show) Ring(int index, Vector3 at, float heading, RouteLayout route, Material material, Transform parent,
-        GameObject? missedNotice = null)
+        GameObject? missedNotice = null, Mesh? hoopMesh = null)
     {
         var ring = SceneKit.Add($"Ring{index}", parent: parent, layer: RingLayer).At(at).Turned(0, heading, 0);
         float inner = route.RingRadius - route.RingTube;
@@ -62,7 +62,7 @@ public static partial class Templates
         });
         var show = ring.AddComponent<RingShow>();
         ring.AddComponent<HideArrow>(h => h.arrow = ring);
-        var hoop = Model("Hoop", RouteModels.Ring(route.RingRadius, route.RingTube), material, ring.transform);
+        var hoop = Model("Hoop", hoopMesh ?? RouteModels.Ring(route.RingRadius, route.RingTube), material, ring.transform);
         hoop.layer = ZoneLayer;
         if (index % 2 == 0) hoop.AddComponent<ringrotation>();
         else hoop.AddComponent<RotationRIng>();

@@ -47,8 +47,13 @@ public static partial class Templates
         var coarse = TerrainBuilder.BuildChunkMeshes(grid, colors, TerrainBuilder.DefaultChunkQuads, 2);
         float coarseFrom = 1.25f * TerrainBuilder.DefaultChunkQuads * grid.cellSize;
         int perSide = TerrainBuilder.ChunksPerSide(grid, TerrainBuilder.DefaultChunkQuads);
-        var vertices = new List<Vector3>();
-        var indices = new List<int>();
+        // The collider's arrays at their final size: grown lists would leave several large copies behind in a
+        // heap that keeps their pages for the whole level.
+        int vertexTotal = 0, indexTotal = 0;
+        foreach (var mesh in meshes) { vertexTotal += mesh.vertexCount; indexTotal += mesh.triangles.Length; }
+        var vertices = new Vector3[vertexTotal];
+        var indices = new int[indexTotal];
+        int nv = 0, ni = 0;
         for (int k = 0; k < meshes.Length; k++)
         {
             var mesh = meshes[k];
@@ -57,12 +62,12 @@ public static partial class Templates
             var chunk = Model($"Chunk {k % perSide},{k / perSide}", mesh, material, root.transform).Tagged(EnvironmentTag).GetComponent<MeshRenderer>()!;
             chunk.lodMeshes = [coarse[k]];
             chunk.lodDistances = [coarseFrom];
-            int start = vertices.Count;
-            vertices.AddRange(mesh.vertices);
-            foreach (int i in mesh.triangles) indices.Add(start + i);
+            mesh.vertices.CopyTo(vertices, nv);
+            foreach (int i in mesh.triangles) indices[ni++] = nv + i;
+            nv += mesh.vertexCount;
         }
         var ground = root.Child("GroundCollider", tag: EnvironmentTag);
-        ground.AddComponent<MeshCollider>().SetMesh(vertices.ToArray(), indices.ToArray());
+        ground.AddComponent<MeshCollider>().SetMesh(vertices, indices);
         return root;
     }
 

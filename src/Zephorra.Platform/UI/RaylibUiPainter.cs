@@ -14,7 +14,9 @@ namespace Zephorra.Platform.UI;
 /// work per pixel, which the software rasteriser otherwise does for every branch of a shader. Changing shader
 /// sends the batch, so pictures and text are held back and drawn together once something is about to cover
 /// them (a shape over them, a clip change, the frame's end): a label over its panel waits while the panels of
-/// other controls go on, since what does not overlap comes out the same in either order.
+/// other controls go on, since what does not overlap comes out the same in either order. Lines that stay the
+/// same from frame to frame are drawn as one quad each from a page of kept lines (<see cref="TextLinePage"/>):
+/// the rasteriser's vertex work on this thread is most of what text costs.
 /// </summary>
 public sealed class RaylibUiPainter : IUiPainter, IDisposable
 {
@@ -35,6 +37,8 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     /// <summary>Whether the textured shader is in use (else the shapes' one).</summary>
     bool textured;
     RL.Shader? shader, texturedShader;
+    /// <summary>Steady lines kept as one quad each (none without the text shader, which reads their coverage).</summary>
+    TextLinePage? linePage;
     /// <summary>The atlas sampled smoothly for the scaled text being drawn (id 0: none, all are point-sampled).</summary>
     RL.Texture2D smoothAtlas;
     bool loaded;
@@ -63,13 +67,16 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
             Core.Debug.LogWarning("the canvas text shader did not compile: bold text is drawn twice");
             if (font is not null) font.boldCopies = false;
         }
+        else if (font is not null) linePage = new TextLinePage();
         font?.Prepare();
     }
 
     public unsafe void Begin(int screenWidth, int screenHeight)
     {
         if (!loaded) Load();
+        if (linePage is { Wanted: true }) KeepSteadyLines();
         font?.BeginFrame();
+        linePage?.BeginFrame();
         clips.Clear();
         // Shapes are wound either way round; the 3D pass turns culling back on for itself.
         RL.Rlgl.DrawRenderBatchActive();
@@ -153,13 +160,44 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     }
 
     public void DrawTexture(Texture2D texture, in UiQuad quad, Rect uv, Color color) =>
-        Hold(new Held { texture = texture, quad = quad, uv = uv, color = color }, Box(quad, 0f));
+        Hold(new Held { texture = texture, quad = quad, uv = uv, color = color, pageLine = -1 }, Box(quad, 0f));
 
     public void DrawText(string text, int start, int length, Vector2 topLeft, int pixelSize, Color color, bool bold)
     {
         if (font is null || pixelSize < 1) return;
         int line = Line(text, start, length, topLeft, pixelSize, bold);
-        Hold(new Held { line = line, color = color }, lines[line].bounds);
+        ref readonly var box = ref lines[line];
+        int kept = box.scale == 1f && linePage is { Failed: false } && RaylibColors.Of(color).A == 255 ? Keep(box) : -1;
+        Hold(new Held { line = line, pageLine = kept, color = color }, box.bounds);
+    }
+
+    /// <summary>Whether a line showing those characters is drawn as one quad from the line page.</summary>
+    internal bool IsKept(string text)
+    {
+        for (int i = 0; i < (linePage?.Count ?? 0); i++)
+        {
+            ref readonly var l = ref linePage![i];
+            if (l.kept && text.AsSpan().SequenceEqual(l.text.AsSpan(l.start, l.length))) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The line's place in <see cref="linePage"/> if it is kept there; else -1, and it is drawn glyph by glyph
+    /// (one steady enough to be kept and finding room goes on the page at the next frame's start).
+    /// </summary>
+    int Keep(in LineBox box)
+    {
+        var page = linePage!;
+        int index = page.Find(box.text!, box.start, box.length, box.pixelSize, box.bold, box.atlas!);
+        if (index < 0) return -1;
+        ref var l = ref page[index];
+        if (l.kept) return index;
+        if (l.wanted || l.refused || l.steadyFrames <= TextLinePage.SteadyFrames) return -1;
+        var origin = new Vector2(MathF.Round(box.topLeft.X), MathF.Round(box.topLeft.Y));
+        l.extent = new Rect(box.bounds.position - origin, box.bounds.size);
+        l.wanted = page.Place(index);
+        return -1;
     }
 
     /// <summary>A line of text as the frame before drew it at the same place in its order, and the box its glyphs covered.</summary>
@@ -184,7 +222,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     /// </summary>
     int Line(string text, int start, int length, Vector2 topLeft, int pixelSize, bool bold)
     {
-        var (atlas, scale) = font!.ForDrawing(pixelSize);
+        var (atlas, scale) = font!.ForDrawing(pixelSize, text, start, length);
         if (lineCount == lines.Length) Array.Resize(ref lines, lines.Length * 2);
         ref var line = ref lines[lineCount];
         if (!ReferenceEquals(line.text, text) || line.start != start || line.length != length || line.topLeft != topLeft
@@ -201,6 +239,8 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     {
         /// <summary>The picture, or null for the line <see cref="line"/> of <see cref="lines"/>.</summary>
         public Texture2D? texture;
+        /// <summary>The line's place in <see cref="linePage"/> if it is drawn from there, else -1.</summary>
+        public int pageLine;
         public UiQuad quad;
         public Rect uv;
         public int line;
@@ -266,9 +306,52 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
                 Plain(RaylibTextures.Get(h.texture).Id, h.color);
                 if (!CornersCut(h.texture, h.quad, h.uv)) Quad(h.quad, h.uv);
             }
+            else if (h.pageLine >= 0 && linePage![h.pageLine].kept)
+            {
+                ref readonly var l = ref linePage[h.pageLine];
+                RL.Rlgl.CheckRenderBatchLimit(4);
+                RL.Rlgl.SetTexture(linePage.TextureId);
+                Tint(h.color);
+                // The text shader keeps a vertex's depth, which the screen's projection clips beyond 0.
+                Numbers(RaylibUiShader.Glyph);
+                numbersLength = 0f;
+                var origin = new Vector2(MathF.Round(lines[h.line].topLeft.X), MathF.Round(lines[h.line].topLeft.Y));
+                Quad(UiQuad.Axis(new Rect(l.extent.position + origin, l.extent.size)), TextLinePage.Uv(l));
+            }
             else Glyphs(lines[h.line], h.color, draw: true);
         }
         held.Clear();
+    }
+
+    /// <summary>
+    /// Puts the lines that became steady last frame on the page, atlas by atlas, before anything of this frame is
+    /// drawn from it (and before an atlas they were measured with may be let go).
+    /// </summary>
+    void KeepSteadyLines()
+    {
+        var page = linePage!;
+        for (int i = 0; i < page.Count; i++)
+        {
+            var atlas = page[i].atlas;
+            if (!page[i].wanted) continue;
+            bool readable = page.BeginAtlas(atlas);
+            for (int j = i; j < page.Count; j++)
+            {
+                ref var l = ref page[j];
+                if (!l.wanted || l.atlas != atlas) continue;
+                if (!readable)
+                {
+                    l.wanted = false;
+                    l.refused = true;
+                    continue;
+                }
+                page.BeginLine(l);
+                Glyphs(new LineBox { text = l.text, start = l.start, length = l.length, topLeft = -l.extent.position, pixelSize = l.pixelSize, bold = l.bold, atlas = atlas, scale = 1f },
+                    Color.white, draw: false, into: page);
+                page.EndLine(ref l);
+            }
+            page.EndAtlas();
+        }
     }
 
     /// <summary>The screen box of the quad, grown by <paramref name="margin"/> pixels.</summary>
@@ -285,7 +368,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     /// Walks a line's glyphs as they are drawn, drawing them when <paramref name="draw"/>; returns the screen box
     /// their quads cover (worked out only when not drawing), so a held line knows exactly what may cover it.
     /// </summary>
-    unsafe Rect Glyphs(in LineBox line, Color color, bool draw)
+    unsafe Rect Glyphs(in LineBox line, Color color, bool draw, TextLinePage? into = null)
     {
         var (text, start, length, topLeft, pixelSize, bold) = (line.text!, line.start, line.length, line.topLeft, line.pixelSize, line.bold);
         var (sized, scale) = (line.atlas!, line.scale);
@@ -320,7 +403,14 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
                 var rec = sized.font.Recs[index];
                 // The glyph's picture where the library puts it (its clear padding left out).
                 var from = at + new Vector2(glyph.OffsetX, glyph.OffsetY) * scale;
-                if (draw)
+                if (into is not null)
+                {
+                    // Laid into a kept line as the quads below would draw it (at the atlas's own size, no padding).
+                    int gx = (int)from.X, gy = (int)from.Y, ax = (int)rec.X, ay = (int)rec.Y, w = (int)rec.Width, h = (int)rec.Height;
+                    into.Glyph(gx, gy, ax, ay, w + (boldOnce ? boldOffset : 0), h, boldOnce);
+                    if (bold && !boldOnce) into.Glyph(gx + boldOffset, gy, ax, ay, w, h, false);
+                }
+                else if (draw)
                 {
                     Glyph(rec, from, scale, pad, boldOnce ? boldOffset : 0, texel);
                     if (bold && !boldOnce) Glyph(rec, from + new Vector2(boldOffset, 0f), scale, pad, 0, texel);
@@ -585,6 +675,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         if (!loaded) return;
         if (shader is { } s) RL.Raylib.UnloadShader(s);
         if (texturedShader is { } t) RL.Raylib.UnloadShader(t);
+        linePage?.Dispose();
         loaded = false;
     }
 }

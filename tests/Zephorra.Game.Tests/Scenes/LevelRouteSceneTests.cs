@@ -81,6 +81,10 @@ public sealed class LevelRouteSceneTests
             Assert.Equal(4, r.GetComponentsInChildren<ringmissedpanel>(true).Length);
             Assert.True(r.GetComponentInChildren<ringrotation>(true) is not null ^ r.GetComponentInChildren<RotationRIng>(true) is not null);
         }
+        // Every hoop draws the one mesh of the course's hoop shape, held once.
+        var hoops = chain.Select(r => r.GetComponentInChildren<MeshFilter>(true)!.sharedMesh).ToList();
+        Assert.All(hoops, h => Assert.Same(hoops[0], h));
+        Assert.True(hoops[0]!.vertexCount > 0);
         var arrow = Assert.Single(GameObject.FindGameObjectsWithTag("arrow")).GetComponent<ArrowLookAt>()!;
         Assert.Equal(chain.Select(r => r.gameObject).Append(GameObject.Find(LevelRoute.RunwayTargetName)), arrow.targets);
         // Over the chosen aircraft, so both the chase and the cockpit views see it.

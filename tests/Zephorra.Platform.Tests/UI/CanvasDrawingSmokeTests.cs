@@ -76,6 +76,7 @@ public sealed class CanvasDrawingSmokeTests
             PicturesMatchTheLibrarysOwn((RaylibUiPainter)engine.Module<UiModule>().Painter);
             PolygonsMatchTheLibrarysTriangles((RaylibUiPainter)engine.Module<UiModule>().Painter);
             LinesMovedOrChangedAreCoveredWhereTheyAreNow((RaylibUiPainter)engine.Module<UiModule>().Painter);
+            SteadyLinesDrawnAsOneQuadMatchTheirGlyphs((RaylibUiPainter)engine.Module<UiModule>().Painter);
         }
         Assert.True(File.Exists(path));
         var image = RL.Raylib.LoadImage(path);
@@ -156,7 +157,7 @@ public sealed class CanvasDrawingSmokeTests
         for (int frame = 0; frame <= plain.settleFrames; frame++)
         {
             plain.BeginFrame();
-            foreach (var l in lines) plain.ForDrawing(l.size);
+            foreach (var l in lines) plain.ForDrawing(l.size, l.text, 0, l.text.Length);
         }
         plain.FinishRasterising();
         RL.Raylib.BeginDrawing();
@@ -164,7 +165,7 @@ public sealed class CanvasDrawingSmokeTests
         for (int i = 0; i < lines.Length; i++)
         {
             var l = lines[i];
-            var (sized, scale) = plain.ForDrawing(l.size);
+            var (sized, scale) = plain.ForDrawing(l.size, l.text, 0, l.text.Length);
             Assert.Equal(1f, scale);
             var tint = Zephorra.Platform.Rendering.RaylibColors.Of(l.color);
             float x = MathF.Round(l.at.X), y = MathF.Round(l.at.Y);
@@ -372,6 +373,79 @@ public sealed class CanvasDrawingSmokeTests
                 }
                 RL.Raylib.EndDrawing();
             }
+    }
+
+    /// <summary>
+    /// Lines drawn unchanged for a few frames are then drawn from the painter's page of kept lines, one quad each:
+    /// plain, bold and overlapping glyphs, white or coloured (the page keeps coverage only), come out as their
+    /// glyphs did, at the same place and moved elsewhere, from another string of the same characters; see-through
+    /// ones stay glyphs.
+    /// </summary>
+    static void SteadyLinesDrawnAsOneQuadMatchTheirGlyphs(RaylibUiPainter painter)
+    {
+        var face = (RaylibFontFace)painter.Metrics;
+        (string text, Vector2 at, int size, Color color, bool bold)[] lines =
+        [
+            ("Kept 油动 fly", new Vector2(20.3f, 30.6f), 22, Color.white, false),
+            ("KEPT 加载 Wij", new Vector2(20f, 80f), 26, new Color(1f, 0.8f, 0.2f), true),
+            ("AVAVfff 31", new Vector2(21.7f, 130.2f), 40, Color.white, true),
+            ("See 暂停 through", new Vector2(20f, 200f), 30, new Color(1f, 1f, 1f, 0.6f), false),
+        ];
+        var background = new RL.Color((byte)30, (byte)60, (byte)90, (byte)255);
+        RL.Image Frame(Vector2 shift, bool copies = false, string suffix = "")
+        {
+            RL.Raylib.BeginDrawing();
+            RL.Raylib.ClearBackground(background);
+            painter.Begin(1280, 720);
+            foreach (var l in lines)
+            {
+                // The same characters in a string of their own each time.
+                string text = copies || suffix.Length > 0 ? l.text + suffix : l.text;
+                painter.DrawText(text, 0, text.Length, l.at + shift, l.size, l.color, l.bold);
+            }
+            painter.End();
+            var shot = RL.Raylib.LoadImageFromScreen();
+            RL.Raylib.EndDrawing();
+            face.FinishRasterising();
+            return shot;
+        }
+        // The sizes settle on atlases of their own while the lines change every frame, so none is kept yet.
+        for (int frame = 0; frame <= face.settleFrames + 1 || !lines.All(l => face.IsLoaded(l.size)); frame++)
+            RL.Raylib.UnloadImage(Frame(Vector2.Zero, suffix: $" {frame}"));
+        Assert.DoesNotContain(lines, l => painter.IsKept(l.text));
+        var glyphs = Frame(Vector2.Zero, copies: true);
+        for (int frame = 0; frame <= TextLinePage.SteadyFrames + 1; frame++) RL.Raylib.UnloadImage(Frame(Vector2.Zero, copies: true));
+        Assert.Equal([true, true, true, false], lines.Select(l => painter.IsKept(l.text)));
+        var kept = Frame(Vector2.Zero);
+        var moved = Frame(new Vector2(600f, 360f));
+        try
+        {
+            void Same(RL.Image shot, Vector2 shift, string what, Func<int, bool> exact)
+            {
+                for (int i = 0; i < lines.Length; i++)
+                {
+                    var l = lines[i];
+                    int differing = 0, far = 0, lit = 0;
+                    for (int py = (int)l.at.Y - 4; py < l.at.Y + face.LineHeight(l.size) + 4; py++)
+                        for (int px = 0; px < 560; px++)
+                        {
+                            RL.Color a = RL.Raylib.GetImageColor(glyphs, px, py), b = RL.Raylib.GetImageColor(shot, px + (int)shift.X, py + (int)shift.Y);
+                            int d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                            if (d > 0) differing++;
+                            if (d > 2) far++;
+                            if (a.R != background.R) lit++;
+                        }
+                    Assert.True(lit > 20 * l.size, $"the glyphs show '{l.text}'");
+                    Assert.True(far == 0 && (!exact(i) || differing == 0), $"'{l.text}' {what}: {differing} pixels differ, {far} of them by more than rounding");
+                }
+            }
+            Same(kept, Vector2.Zero, "kept", i => !lines[i].bold);
+            Same(moved, new Vector2(600f, 360f), "kept and moved", i => !lines[i].bold);
+        }
+        finally
+        {
+            foreach (var shot in new[] { glyphs, kept, moved }) RL.Raylib.UnloadImage(shot);
+        }
     }
 
     static GameObject Place(string name, Component parent, Vector2 centreFromBottomLeft, Vector2 size)

@@ -131,7 +131,7 @@ public sealed class TextTests
     public void The_font_files_advances_match_the_rasterised_atlas(int codepoint, int px)
     {
         using var face = new RaylibFontFace(GameFont.Path());
-        var (atlas, scale) = ForDrawingSteadily(face, px);
+        var (atlas, scale) = ForDrawingSteadily(face, px, char.ConvertFromUtf32(codepoint));
         Assert.Equal(1f, scale);
         float rasterised = Raylib_cs.Raylib.GetGlyphInfo(atlas.font, codepoint).AdvanceX;
         Assert.True(rasterised > 0f);
@@ -252,16 +252,65 @@ public sealed class TextTests
         Assert.Equal(1f, ForDrawingSteadily(face, 128).scale);
     }
 
-    /// <summary>Draws that size until it has settled and its atlas is in; returns what it is then drawn from.</summary>
-    static (RaylibFontFace.SizedFont atlas, float scale) ForDrawingSteadily(RaylibFontFace face, int px)
+    [Fact]
+    public void An_atlas_holds_the_glyphs_drawn_and_is_made_again_when_a_line_brings_new_ones()
+    {
+        using var face = new RaylibFontFace(GameFont.Path());
+        var (latin, _) = ForDrawingSteadily(face, 30, "ALT 120 m");
+        Assert.True(latin.glyphs.ContainsKey('q'), "the printable ASCII glyphs are always in");
+        Assert.False(latin.glyphs.ContainsKey('加'));
+        int latinArea = latin.font.Texture.Width * latin.font.Texture.Height;
+
+        // Two new lines in one frame: the atlas made again holds both, and what was in before.
+        face.BeginFrame();
+        var (meanwhile, scale) = face.ForDrawing(30, "加载中", 0, 3);
+        Assert.NotEqual(1f, scale);
+        Assert.Same(latin, face.ForDrawing(30, "ALT 121 m", 0, 9).font);
+        face.ForDrawing(30, "暂停", 0, 2);
+        face.FinishRasterising();
+        face.BeginFrame();
+        var (again, ownScale) = face.ForDrawing(30, "加载中", 0, 3);
+        Assert.Equal(1f, ownScale);
+        Assert.NotSame(latin, again);
+        foreach (char c in "加载中暂停ALT") Assert.True(again.glyphs.ContainsKey(c), $"'{c}' is in");
+        Assert.Same(again, face.ForDrawing(30, "暂停 ALT", 0, 6).font);
+
+        // A font's worth of glyphs, as every atlas used to hold, is several times the room.
+        using var whole = new RaylibFontFace(GameFont.Path());
+        var allGlyphs = string.Concat(whole.info.Codepoints.Where(c => c >= 32).Select(char.ConvertFromUtf32));
+        var (full, _) = ForDrawingSteadily(whole, 30, allGlyphs);
+        Assert.True(full.font.Texture.Width == 0 || full.font.Texture.Width * full.font.Texture.Height > 3 * latinArea);
+        Assert.True(full.glyphs.Count > 2 * latin.glyphs.Count);
+    }
+
+    [Fact]
+    public void A_line_with_a_glyph_no_atlas_has_yet_is_drawn_from_the_atlas_of_every_glyph_meanwhile()
+    {
+        using var face = new RaylibFontFace(GameFont.Path());
+        face.Prepare();
+        ForDrawingSteadily(face, 24, "Wg 30");
+        ForDrawingSteadily(face, 40, "SPEED");
+        face.BeginFrame();
+        var (meanwhile, scale) = face.ForDrawing(24, "油动", 0, 2);
+        Assert.Equal(RaylibFontFace.WholeFontSize, meanwhile.pixelSize);
+        Assert.True(meanwhile.glyphs.ContainsKey('油') && meanwhile.glyphs.ContainsKey('动'));
+        Assert.Equal(24 * face.info.LineHeightInEms, meanwhile.lineBox * scale, 2);
+        // Lines of glyphs the atlases have are still drawn from their own, and the atlas of every glyph is never let go.
+        Assert.Equal(1f, face.ForDrawing(40, "SPEED", 0, 5).scale);
+        Assert.False(face.IsLoaded(RaylibFontFace.WholeFontSize));
+        Assert.Equal(1f, ForDrawingSteadily(face, 24, "油动").scale);
+    }
+
+    /// <summary>Draws that size (with that text) until it has settled and its atlas is in; returns what it is then drawn from.</summary>
+    static (RaylibFontFace.SizedFont atlas, float scale) ForDrawingSteadily(RaylibFontFace face, int px, string text = "")
     {
         for (int i = 0; i < face.settleFrames; i++)
         {
             face.BeginFrame();
-            face.ForDrawing(px);
+            face.ForDrawing(px, text, 0, text.Length);
         }
         face.FinishRasterising();
         face.BeginFrame();
-        return face.ForDrawing(px);
+        return face.ForDrawing(px, text, 0, text.Length);
     }
 }
