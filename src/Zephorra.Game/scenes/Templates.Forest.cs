@@ -12,7 +12,12 @@ public static partial class Templates
     public static GameObject Forest(Forest forest, HeightGrid ground, Vector2 middle, int seed, Func<float, float, bool> clear, Material material, Transform parent)
     {
         var root = SceneKit.Add("Trees", parent: parent);
-        var meshes = forest.Kinds.Select(k => k.Shape == TreeShape.Pine ? BuildingModels.Pine(k.Height, k.Leaf) : BuildingModels.Broadleaf(k.Height, k.Leaf)).ToArray();
+        var meshes = new Mesh[forest.Kinds.Count];
+        for (int i = 0; i < meshes.Length; i++)
+        {
+            var kind = forest.Kinds[i];
+            meshes[i] = kind.Shape == TreeShape.Pine ? BuildingModels.Pine(kind.Height, kind.Leaf) : BuildingModels.Broadleaf(kind.Height, kind.Leaf);
+        }
         var noise = new ValueNoise(seed);
         int placed = 0;
         for (int k = 0; k < forest.Count * 8 && placed < forest.Count; k++)

@@ -20,9 +20,9 @@ namespace Zephorra.Platform.UI;
 internal sealed class TextLinePage : IDisposable
 {
     /// <summary>Size of the page in pixels (one byte each).</summary>
-    public const int Width = 1024, Height = 512;
+    public const int Width = 1024, Height = 256;
     /// <summary>Frames in a row a line must be drawn unchanged before it is kept.</summary>
-    public const int SteadyFrames = 2;
+    public const int SteadyFrames = 8;
     /// <summary>Frames a kept line may go undrawn before its place counts as free.</summary>
     const int IdleFrames = 60;
     /// <summary>Most lines followed at once.</summary>

@@ -414,7 +414,7 @@ public sealed class CanvasDrawingSmokeTests
             RL.Raylib.UnloadImage(Frame(Vector2.Zero, suffix: $" {frame}"));
         Assert.DoesNotContain(lines, l => painter.IsKept(l.text));
         var glyphs = Frame(Vector2.Zero, copies: true);
-        for (int frame = 0; frame < 4; frame++) RL.Raylib.UnloadImage(Frame(Vector2.Zero, copies: true));
+        for (int frame = 0; frame <= TextLinePage.SteadyFrames + 1; frame++) RL.Raylib.UnloadImage(Frame(Vector2.Zero, copies: true));
         Assert.Equal([true, true, true, false], lines.Select(l => painter.IsKept(l.text)));
         var kept = Frame(Vector2.Zero);
         var moved = Frame(new Vector2(600f, 360f));
