@@ -19,6 +19,23 @@ public sealed class MeshBuilder
     Vector2[] uvList = new Vector2[64];
     int filled;   // vertices in the streams so far
     readonly List<int> indices = new();
+    // The streams went to the mesh ToMesh made as they were: any later write works on copies.
+    bool handedOver;
+
+    public MeshBuilder() { }
+
+    /// <summary>
+    /// A builder with room for that many vertices and triangle indices: a merge of known size grows nothing, and
+    /// filled to exactly that many vertices it hands its streams to <see cref="ToMesh"/> instead of copying them.
+    /// </summary>
+    public MeshBuilder(int vertexCapacity, int indexCapacity)
+    {
+        positions = new Vector3[vertexCapacity];
+        normalList = new Vector3[vertexCapacity];
+        colorList = new Color[vertexCapacity];
+        uvList = new Vector2[vertexCapacity];
+        indices.Capacity = indexCapacity;
+    }
 
     /// <summary>Applied to every shape added after it is set.</summary>
     public Matrix4x4 transform { get; set; } = Matrix4x4.Identity;
@@ -36,17 +53,27 @@ public sealed class MeshBuilder
     int Reserve(int count)
     {
         int start = filled;
-        if (start + count > positions.Length)
+        if (handedOver || start + count > positions.Length)
         {
-            int size = Math.Max(positions.Length * 2, start + count);
-            Array.Resize(ref positions, size);
-            Array.Resize(ref normalList, size);
-            Array.Resize(ref colorList, size);
-            Array.Resize(ref uvList, size);
+            int size = start + count > positions.Length ? Math.Max(positions.Length * 2, start + count) : positions.Length;
+            positions = Copied(positions, size, start);
+            normalList = Copied(normalList, size, start);
+            colorList = Copied(colorList, size, start);
+            uvList = Copied(uvList, size, start);
+            handedOver = false;
         }
         filled = start + count;
         return start;
     }
+
+    static T[] Copied<T>(T[] stream, int size, int keep)
+    {
+        var copy = new T[size];
+        Array.Copy(stream, copy, keep);
+        return copy;
+    }
+
+    T[] Finished<T>(T[] stream) => filled == stream.Length ? stream : stream[..filled];
 
     void Vertex(int at, Vector3 position, Vector3 normal, Color color, Vector2 uv)
     {
@@ -230,12 +257,13 @@ public sealed class MeshBuilder
     {
         var mesh = new Mesh(name)
         {
-            vertices = positions[..filled],
-            normals = normalList[..filled],
-            colors = colorList[..filled],
-            uv = uvList[..filled],
+            vertices = Finished(positions),
+            normals = Finished(normalList),
+            colors = Finished(colorList),
+            uv = Finished(uvList),
         };
         mesh.triangles = indices.ToArray();
+        handedOver |= filled == positions.Length;
         return mesh;
     }
 

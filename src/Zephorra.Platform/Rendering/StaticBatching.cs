@@ -94,7 +94,14 @@ internal sealed class StaticBatch
         var mesh = new Mesh(name);
         mesh.MadeOnDemand(m =>
         {
-            var builder = new MeshBuilder();
+            // Sized from the sources' counts, so a large cell leaves no grown copies behind in the heap.
+            int vertexTotal = 0, indexTotal = 0;
+            foreach (var part in parts)
+            {
+                vertexTotal += part.vertexCount;
+                for (int s = 0; s < part.subMeshCount; s++) indexTotal += part.IndexCount(s);
+            }
+            var builder = new MeshBuilder(vertexTotal, indexTotal);
             for (int i = 0; i < parts.Length; i++) builder.Merge(parts[i], placed[i]);
             m.TakeArrays(builder.ToMesh());
             // The merge holds what they hold: sources that can be made again need not keep their arrays too.

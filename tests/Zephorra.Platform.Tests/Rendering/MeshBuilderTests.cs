@@ -6,6 +6,29 @@ namespace Zephorra.Platform.Tests.Rendering;
 
 public class MeshBuilderTests
 {
+    [Theory]
+    [InlineData(24, 36)]   // sized exactly: the streams go to the mesh as they are
+    [InlineData(10, 6)]    // too small: grown as any builder
+    [InlineData(100, 100)] // room to spare: the mesh gets copies of what was filled
+    public void A_builder_made_with_room_gives_the_same_mesh_and_never_writes_into_one_it_made(int vertices, int indices)
+    {
+        var box = new MeshBuilder().AddBox(Vector3.One, new Vector3(2, 3, 4), Color.red).ToMesh();
+        var sized = new MeshBuilder(vertices, indices).Merge(box, Matrix4x4.CreateTranslation(5, 0, 0));
+        var plain = new MeshBuilder().Merge(box, Matrix4x4.CreateTranslation(5, 0, 0));
+        var first = sized.ToMesh();
+        Assert.Equal(plain.ToMesh().vertices, first.vertices);
+        var kept = (first.vertices.ToArray(), first.colors.ToArray(), first.triangles.ToArray());
+
+        // Building again from nothing, or on, leaves the first mesh as it was.
+        sized.Clear();
+        sized.AddBox(Vector3.Zero, Vector3.One, Color.blue);
+        sized.Merge(box, Matrix4x4.CreateTranslation(0, 9, 0));
+        Assert.Equal(48, sized.ToMesh().vertexCount);
+        Assert.Equal(kept.Item1, first.vertices);
+        Assert.Equal(kept.Item2, first.colors);
+        Assert.Equal(kept.Item3, first.triangles);
+    }
+
     static readonly Vector3 Center = new(3, 2, -1);
 
     public static TheoryData<string> Shapes => new() { "box", "rotated box", "cylinder", "cone", "frustum", "open tube", "sphere", "torus" };
