@@ -78,7 +78,7 @@ public sealed class HarbourLevelScene(HarbourLevelLayout layout) : SceneDefiniti
                     float h = d.MinHeight + (d.MaxHeight - d.MinHeight) * noise.Hash(n, 5) * noise.Hash(n, 6);
                     var wall = HarbourModels.TowerWalls[n % HarbourModels.TowerWalls.Length];
                     float y = Templates.GroundUnder(ground, px, pz, MathF.Max(w, depth) * 0.5f);
-                    Templates.Model("Tower", HarbourModels.Tower(w, depth, h, wall), material, city.transform, isStatic: true)
+                    Templates.Model("Tower", Mesh.MadeBy(() => HarbourModels.Tower(w, depth, h, wall)), material, city.transform, isStatic: true)
                         .Tagged(Templates.EnvironmentTag).At(px, y, pz)
                         .With<BoxCollider>(c => { c.center = new Vector3(0f, h * 0.5f, 0f); c.size = new Vector3(w, h, depth); });
                 }
@@ -110,14 +110,14 @@ public sealed class HarbourLevelScene(HarbourLevelLayout layout) : SceneDefiniti
         var port = SceneKit.Add("Port", parent: parent);
         var crane = Palette.Orange;
         foreach (var c in layout.QuayCranes)
-            Templates.Model("QuayCrane", HarbourModels.QuayCrane(c.Size, crane), material, port.transform, isStatic: true)
+            Templates.Model("QuayCrane", Mesh.MadeBy(() => HarbourModels.QuayCrane(c.Size, crane)), material, port.transform, isStatic: true)
                 .Tagged(Templates.EnvironmentTag).At(c.X, ground.GetHeight(c.X, c.Z), c.Z).Turned(0, c.Heading, 0)
                 .With<BoxCollider>(b => { b.center = new Vector3(0f, c.Size * 0.5f + 1f, 0f); b.size = new Vector3(14f, c.Size + 2f, 12f); });
         for (int k = 0; k < layout.ContainerStacks.Count; k++)
         {
             var s = layout.ContainerStacks[k];
-            int rows = (int)s.Size;
-            Templates.Model("Containers", HarbourModels.Containers(rows, 2 + k % 2, k), material, port.transform, isStatic: true)
+            int rows = (int)s.Size, stack = k;
+            Templates.Model("Containers", Mesh.MadeBy(() => HarbourModels.Containers(rows, 2 + stack % 2, stack)), material, port.transform, isStatic: true)
                 .Tagged(Templates.EnvironmentTag).At(s.X, Templates.GroundUnder(ground, s.X, s.Z, 6f), s.Z).Turned(0, s.Heading, 0)
                 .With<BoxCollider>(b => { b.center = new Vector3(2.7f, 3f, rows * 6.2f - 6.2f); b.size = new Vector3(8f, 6f, rows * 12.4f); });
         }
@@ -125,7 +125,7 @@ public sealed class HarbourLevelScene(HarbourLevelLayout layout) : SceneDefiniti
         {
             var s = layout.Ships[k];
             var hull = k % 2 == 0 ? Palette.Navy : new Color(0.2f, 0.22f, 0.24f);
-            Templates.Model("Ship", HarbourModels.CargoShip(s.Size, hull), material, port.transform, isStatic: true)
+            Templates.Model("Ship", Mesh.MadeBy(() => HarbourModels.CargoShip(s.Size, hull)), material, port.transform, isStatic: true)
                 .Tagged(Templates.EnvironmentTag).At(s.X, layout.SeaLevel, s.Z).Turned(0, s.Heading, 0)
                 .With<BoxCollider>(b => { b.center = new Vector3(0f, 3f, 0f); b.size = new Vector3(s.Size * 0.16f, 8f, s.Size * 0.9f); });
         }
@@ -135,7 +135,11 @@ public sealed class HarbourLevelScene(HarbourLevelLayout layout) : SceneDefiniti
     void Trees(CoastTerrain coast, HeightGrid ground, Material material, Transform parent)
     {
         var trees = SceneKit.Add("Trees", parent: parent);
-        var kinds = new[] { BuildingModels.Broadleaf(9f, Palette.LeafLight), BuildingModels.Broadleaf(12f, Palette.Leaf), BuildingModels.Pine(12f, Palette.Leaf) };
+        var kinds = new[]
+        {
+            Mesh.MadeBy(() => BuildingModels.Broadleaf(9f, Palette.LeafLight)), Mesh.MadeBy(() => BuildingModels.Broadleaf(12f, Palette.Leaf)),
+            Mesh.MadeBy(() => BuildingModels.Pine(12f, Palette.Leaf)),
+        };
         var c = layout.Coast;
         var noise = new ValueNoise(c.Seed + 101);
         int placed = 0;

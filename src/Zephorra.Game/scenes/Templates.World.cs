@@ -43,35 +43,25 @@ public static partial class Templates
     public static GameObject Terrain(HeightGrid grid, TerrainColoring colors, Func<float, float, float> tint, Material material, Transform? parent = null)
     {
         var root = SceneKit.Add("Terrain", tag: EnvironmentTag, parent: parent);
-        var meshes = TerrainBuilder.BuildChunkMeshes(grid, colors);
-        var coarse = TerrainBuilder.BuildChunkMeshes(grid, colors, TerrainBuilder.DefaultChunkQuads, 2);
         float coarseFrom = 1.25f * TerrainBuilder.DefaultChunkQuads * grid.cellSize;
         int perSide = TerrainBuilder.ChunksPerSide(grid, TerrainBuilder.DefaultChunkQuads);
-        // The collider's arrays at their final size: grown lists would leave several large copies behind in a
-        // heap that keeps their pages for the whole level.
-        int vertexTotal = 0, indexTotal = 0;
-        foreach (var mesh in meshes) { vertexTotal += mesh.vertexCount; indexTotal += mesh.triangles.Length; }
-        var vertices = new Vector3[vertexTotal];
-        var indices = new int[indexTotal];
-        int nv = 0, ni = 0;
-        for (int k = 0; k < meshes.Length; k++)
+        for (int k = 0; k < perSide * perSide; k++)
         {
-            var mesh = meshes[k];
-            Tint(mesh, tint);
-            Tint(coarse[k], tint);
-            var chunk = Model($"Chunk {k % perSide},{k / perSide}", mesh, material, root.transform).Tagged(EnvironmentTag).GetComponent<MeshRenderer>()!;
-            chunk.lodMeshes = [coarse[k]];
+            int ci = k % perSide, cj = k / perSide;
+            // Made again from the grid whenever read: once a chunk is on the GPU its arrays need not stay too.
+            var mesh = Mesh.MadeBy(() => Tinted(TerrainBuilder.BuildChunkMesh(grid, ci, cj, colors), tint));
+            var coarse = Mesh.MadeBy(() => Tinted(TerrainBuilder.BuildChunkMesh(grid, ci, cj, colors, TerrainBuilder.DefaultChunkQuads, 2), tint));
+            var chunk = Model($"Chunk {ci},{cj}", mesh, material, root.transform).Tagged(EnvironmentTag).GetComponent<MeshRenderer>()!;
+            chunk.lodMeshes = [coarse];
             chunk.lodDistances = [coarseFrom];
-            mesh.vertices.CopyTo(vertices, nv);
-            foreach (int i in mesh.triangles) indices[ni++] = nv + i;
-            nv += mesh.vertexCount;
         }
         var ground = root.Child("GroundCollider", tag: EnvironmentTag);
+        var (vertices, indices) = TerrainBuilder.Surface(grid);
         ground.AddComponent<MeshCollider>().SetMesh(vertices, indices);
         return root;
     }
 
-    static void Tint(Mesh mesh, Func<float, float, float> tint)
+    static Mesh Tinted(Mesh mesh, Func<float, float, float> tint)
     {
         var colours = mesh.colors;
         var v = mesh.vertices;
@@ -82,6 +72,7 @@ public static partial class Templates
             colours[i] = new Color(Math.Clamp(c.r * t, 0f, 1f), Math.Clamp(c.g * t, 0f, 1f), Math.Clamp(c.b * (0.5f + 0.5f * t), 0f, 1f));
         }
         mesh.colors = colours;
+        return mesh;
     }
 
     /// <summary>
@@ -107,7 +98,7 @@ public static partial class Templates
     /// <summary>A runway at its placement, tagged "Runway", with a solid slab collider under its surface.</summary>
     public static GameObject Runway(string name, RunwayPlacement placement, Material material, Transform? parent = null)
     {
-        var mesh = RunwayModel.Build(placement.Length, placement.Width, placement.StartNumber, placement.EndNumber);
+        var mesh = Mesh.MadeBy(() => RunwayModel.Build(placement.Length, placement.Width, placement.StartNumber, placement.EndNumber));
         var runway = Model(name, mesh, material, parent, isStatic: true).Tagged(RunwayTag)
             .At(placement.Center).Turned(0, placement.Heading, 0);
         runway.AddComponent<BoxCollider>(c =>

@@ -24,6 +24,10 @@ public sealed class Mesh
     // its own copy they are let go, and anything that reads them later gets them made again, the same.
     Action<Mesh>? remake;
     bool letGo;
+    // The counts of arrays let go, so drawing and culling need not make them again to know them; unknown (-1)
+    // for a mesh not made yet.
+    int keptVertexCount = -1;
+    int[] keptIndexCounts = [];
 
     public Mesh(string name = "Mesh") => this.name = name;
 
@@ -35,10 +39,10 @@ public sealed class Mesh
     /// <summary>Backend-owned handle; the drawing backend keeps its GPU copy here.</summary>
     public object? backendHandle { get; set; }
 
-    public int vertexCount => Arrays().vertexArray.Length;
+    public int vertexCount => letGo && keptVertexCount >= 0 ? keptVertexCount : Arrays().vertexArray.Length;
     public int subMeshCount
     {
-        get => Arrays().subMeshes.Count;
+        get => letGo && keptVertexCount >= 0 ? keptIndexCounts.Length : Arrays().subMeshes.Count;
         set
         {
             if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), "a mesh has at least one sub-mesh");
@@ -82,6 +86,9 @@ public sealed class Mesh
 
     public int[] GetTriangles(int subMesh) => Arrays().subMeshes[subMesh];
 
+    /// <summary>How many triangle indices the sub-mesh has, known without making arrays let go.</summary>
+    internal int IndexCount(int subMesh) => letGo && keptVertexCount >= 0 ? keptIndexCounts[subMesh] : Arrays().subMeshes[subMesh].Length;
+
     public void SetTriangles(int[] indices, int subMesh)
     {
         Own();
@@ -105,6 +112,7 @@ public sealed class Mesh
     {
         remake = null;
         letGo = false;
+        keptVertexCount = -1;
         Empty();
         box = default;
         MarkModified();
@@ -151,6 +159,21 @@ public sealed class Mesh
     internal IReadOnlyList<int[]> SubMeshList => Arrays().subMeshes;
 
     /// <summary>
+    /// A mesh of the arrays <paramref name="build"/> makes, for scenery made by a function of fixed numbers: its
+    /// arrays are let go while nothing needs them (once drawn from the GPU's copy, or merged into static
+    /// scenery) and made again by <paramref name="build"/>, the same, whenever something reads them. Counts and
+    /// bounds stay known. Assigning any array makes it an ordinary mesh.
+    /// </summary>
+    public static Mesh MadeBy(Func<Mesh> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        var mesh = build();
+        mesh.remake = m => m.TakeArrays(build());
+        mesh.LetGo();
+        return mesh;
+    }
+
+    /// <summary>
     /// Makes this a mesh whose arrays <paramref name="make"/> can make again at any time (it fills them with
     /// <see cref="TakeArrays"/>), starting without them: nothing is made until something reads them. Bounds
     /// are the caller's to set. Assigning any array makes the mesh an ordinary one again.
@@ -158,16 +181,24 @@ public sealed class Mesh
     internal void MadeOnDemand(Action<Mesh> make)
     {
         remake = make;
-        LetGo();
+        keptVertexCount = -1;
+        Empty();
+        letGo = true;
     }
 
     /// <summary>Whether the arrays can be let go and made again when read (<see cref="MadeOnDemand"/>).</summary>
     internal bool CanLetGo => remake is not null && !letGo;
 
+    /// <summary>Whether the arrays are let go now, to be made again when read.</summary>
+    internal bool IsLetGo => letGo;
+
     /// <summary>Lets the arrays of a mesh made on demand go until something reads them again.</summary>
     internal void LetGo()
     {
-        if (remake is null) return;
+        if (remake is null || letGo) return;
+        keptVertexCount = vertexArray.Length;
+        keptIndexCounts = new int[subMeshes.Count];
+        for (int s = 0; s < subMeshes.Count; s++) keptIndexCounts[s] = subMeshes[s].Length;
         Empty();
         letGo = true;
     }

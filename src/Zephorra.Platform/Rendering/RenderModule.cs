@@ -298,7 +298,7 @@ public sealed class RenderModule : EngineModule
                 mesh = mr.MeshAt(mesh, MathF.Sqrt(d));
                 for (int s = 0; s < mesh.subMeshCount; s++)
                 {
-                    if (mesh.GetTriangles(s).Length == 0) continue;
+                    if (mesh.IndexCount(s) == 0) continue;
                     var material = mr.MaterialFor(s);
                     if (material.transparent) pass.transparentCount++; else pass.opaqueCount++;
                     if (!lists) continue;

@@ -97,6 +97,8 @@ internal sealed class StaticBatch
             var builder = new MeshBuilder();
             for (int i = 0; i < parts.Length; i++) builder.Merge(parts[i], placed[i]);
             m.TakeArrays(builder.ToMesh());
+            // The merge holds what they hold: sources that can be made again need not keep their arrays too.
+            foreach (var part in parts) part.LetGo();
         });
         mesh.bounds = MergedBounds(parts, placed);
         return mesh;
@@ -107,12 +109,16 @@ internal sealed class StaticBatch
     {
         Vector3 lo = new(float.PositiveInfinity), hi = new(float.NegativeInfinity);
         for (int i = 0; i < parts.Length; i++)
+        {
+            bool wasLetGo = parts[i].IsLetGo;
             foreach (var v in parts[i].vertices)
             {
                 var p = Vector3.Transform(v, placed[i]);
                 lo = Vector3.Min(lo, p);
                 hi = Vector3.Max(hi, p);
             }
+            if (wasLetGo) parts[i].LetGo();
+        }
         return lo.X <= hi.X ? BoundsMath.FromMinMax(lo, hi) : default;
     }
 

@@ -60,12 +60,57 @@ public static class TerrainBuilder
         var result = new Mesh[perSide * perSide];
         for (int cj = 0; cj < perSide; cj++)
             for (int ci = 0; ci < perSide; ci++)
+                result[cj * perSide + ci] = BuildChunkMesh(grid, ci, cj, coloring, chunkQuads, step);
+        return result;
+    }
+
+    /// <summary>Chunk (<paramref name="ci"/>, <paramref name="cj"/>) of <see cref="BuildChunkMeshes"/> alone, the same mesh.</summary>
+    public static Mesh BuildChunkMesh(HeightGrid grid, int ci, int cj, TerrainColoring? coloring = null, int chunkQuads = DefaultChunkQuads, int step = 1)
+    {
+        chunkQuads = Math.Clamp(chunkQuads, 1, 255);
+        int cells = grid.resolution - 1;
+        int i0 = ci * chunkQuads, j0 = cj * chunkQuads;
+        int qi = Math.Min(chunkQuads, cells - i0), qj = Math.Min(chunkQuads, cells - j0);
+        return Chunk(grid, coloring ?? TerrainColoring.Default(), i0, j0, qi, qj, Math.Max(1, step), $"Terrain chunk {ci},{cj}");
+    }
+
+    /// <summary>
+    /// The vertices and triangles of every full-resolution chunk one after the other, as <see cref="BuildChunkMeshes"/>
+    /// lays them out, made from the grid alone (for a collider of the whole ground without holding the chunks).
+    /// </summary>
+    public static (Vector3[] vertices, int[] triangles) Surface(HeightGrid grid, int chunkQuads = DefaultChunkQuads)
+    {
+        chunkQuads = Math.Clamp(chunkQuads, 1, 255);
+        int cells = grid.resolution - 1;
+        int perSide = ChunksPerSide(grid, chunkQuads);
+        int vertexTotal = 0, indexTotal = 0;
+        for (int cj = 0; cj < perSide; cj++)
+            for (int ci = 0; ci < perSide; ci++)
+            {
+                int qi = Math.Min(chunkQuads, cells - ci * chunkQuads), qj = Math.Min(chunkQuads, cells - cj * chunkQuads);
+                vertexTotal += (qi + 1) * (qj + 1);
+                indexTotal += qi * qj * 6;
+            }
+        var vertices = new Vector3[vertexTotal];
+        var triangles = new int[indexTotal];
+        int nv = 0, nt = 0;
+        for (int cj = 0; cj < perSide; cj++)
+            for (int ci = 0; ci < perSide; ci++)
             {
                 int i0 = ci * chunkQuads, j0 = cj * chunkQuads;
-                int qi = Math.Min(chunkQuads, cells - i0), qj = Math.Min(chunkQuads, cells - j0);
-                result[cj * perSide + ci] = Chunk(grid, coloring, i0, j0, qi, qj, Math.Max(1, step), $"Terrain chunk {ci},{cj}");
+                int w = Math.Min(chunkQuads, cells - i0) + 1, h = Math.Min(chunkQuads, cells - j0) + 1;
+                int first = nv;
+                for (int j = 0; j < h; j++)
+                    for (int i = 0; i < w; i++) vertices[nv++] = grid.Point(i0 + i, j0 + j);
+                for (int j = 0; j < h - 1; j++)
+                    for (int i = 0; i < w - 1; i++)
+                    {
+                        int v00 = first + j * w + i, v10 = v00 + 1, v01 = v00 + w, v11 = v01 + 1;
+                        triangles[nt++] = v00; triangles[nt++] = v01; triangles[nt++] = v11;
+                        triangles[nt++] = v00; triangles[nt++] = v11; triangles[nt++] = v10;
+                    }
             }
-        return result;
+        return (vertices, triangles);
     }
 
     static int[] Samples(int cells, int step)

@@ -69,7 +69,6 @@ public class MeshTests
         { "texture coordinates", m => m.uv.ToArray() },
         { "all triangles", m => m.triangles.ToArray() },
         { "a sub-mesh", m => m.GetTriangles(1).ToArray() },
-        { "the count", m => (m.vertexCount, m.subMeshCount) },
     };
 
     [Theory]
@@ -93,6 +92,68 @@ public class MeshTests
         Assert.Equal(first, again);
         Assert.Equal(version, mesh.version);   // made again is no change: the backend must not upload it anew
         Assert.True(mesh.CanLetGo, what);
+    }
+
+    [Fact]
+    public void A_mesh_made_on_demand_is_made_for_its_counts_only_until_it_has_been_made_once()
+    {
+        var (mesh, made) = OnDemand();
+        Assert.Equal((24, 2), (mesh.vertexCount, mesh.subMeshCount));
+        Assert.Equal(1, made());
+        mesh.LetGo();
+        Assert.Equal((24, 2, 36, 3), (mesh.vertexCount, mesh.subMeshCount, mesh.IndexCount(0), mesh.IndexCount(1)));
+        Assert.Equal(1, made());   // drawing and culling know the counts without making the arrays again
+        Assert.True(mesh.IsLetGo);
+    }
+
+    static (Mesh mesh, Func<int> built, Func<Mesh> build) MadeByAFunction()
+    {
+        int built = 0;
+        Func<Mesh> build = () =>
+        {
+            built++;
+            var m = new MeshBuilder().AddBox(new Vector3(1, 2, 3), new Vector3(2, 1, 4), Color.green).ToMesh("crate");
+            m.subMeshCount = 2;
+            m.SetTriangles([3, 4, 5], 1);
+            return m;
+        };
+        return (Mesh.MadeBy(build), () => built, build);
+    }
+
+    [Theory]
+    [MemberData(nameof(Reads))]
+    public void A_mesh_made_by_a_function_holds_no_arrays_until_read_and_then_the_same_ones_each_time(string what, Func<Mesh, object> read)
+    {
+        var (mesh, built, build) = MadeByAFunction();
+        int version = mesh.version;
+        var fresh = build();
+        Assert.True(mesh.IsLetGo);
+        Assert.Equal("crate", mesh.name);
+        Assert.Equal((fresh.bounds.min, fresh.bounds.max), (mesh.bounds.min, mesh.bounds.max));
+        Assert.Equal((fresh.vertexCount, 2, 3), (mesh.vertexCount, mesh.subMeshCount, mesh.IndexCount(1)));
+        int before = built();
+
+        Assert.Equal(read(fresh), read(mesh));
+        Assert.Equal(before + 1, built());
+        Assert.False(mesh.IsLetGo);
+        mesh.LetGo();
+        Assert.Equal(read(fresh), read(mesh));
+        Assert.Equal(before + 2, built());
+        Assert.Equal(version, mesh.version);
+        Assert.True(mesh.CanLetGo, what);
+    }
+
+    [Fact]
+    public void A_mesh_made_by_a_function_that_is_given_an_array_becomes_an_ordinary_mesh()
+    {
+        var (mesh, built, _) = MadeByAFunction();
+        var moved = mesh.vertices;
+        moved[0] = new Vector3(9, 9, 9);
+        mesh.vertices = moved;
+        mesh.LetGo();
+        Assert.False(mesh.IsLetGo);
+        Assert.Equal(new Vector3(9, 9, 9), mesh.vertices[0]);
+        Assert.Equal(2, built());
     }
 
     [Fact]

@@ -349,8 +349,10 @@ public class RenderModuleTests
         Assert.All(houses.Skip(2), h => Assert.True(h.batch is not null && h.isVisible));
     }
 
-    [Fact]
-    public void Merged_scenery_is_made_when_read_and_made_the_same_again_once_let_go_in_the_box_found_without_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Merged_scenery_is_made_when_read_and_made_the_same_again_once_let_go_in_the_box_found_without_it(bool sourcesMadeByAFunction)
     {
         using var engine = new Engine();
         var drawing = Scenery.Capture(engine);
@@ -363,10 +365,14 @@ public class RenderModuleTests
             var house = Scenery.Box($"house{i}", new Vector3(i * 4, i, 2 * i), concrete);
             house.transform.SetParent(town.transform);
             house.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.7f);
+            if (sourcesMadeByAFunction) house.GetComponent<MeshFilter>()!.sharedMesh = Mesh.MadeBy(() => MeshCopy.Of(Scenery.Cube));
             houses.Add(house);
         }
         StaticBatching.Combine(town);
         engine.Frame(1 / 60f);
+        var sources = houses.Select(h => h.GetComponent<MeshFilter>()!.sharedMesh!).ToList();
+        // The box was found from the sources, which go back to holding nothing.
+        Assert.All(sources, m => Assert.Equal(sourcesMadeByAFunction, m.IsLetGo));
 
         var merged = Assert.Single(drawing.Last[0].opaque).mesh;
         var expected = new MeshBuilder();
@@ -381,6 +387,9 @@ public class RenderModuleTests
             Assert.Equal(direct.normals, merged.normals);
             Assert.Equal(direct.colors, merged.colors);
             Assert.Equal(direct.triangles, merged.triangles);
+            // The merge holds the sources' triangles: those that can be made again let theirs go.
+            Assert.All(sources, m => Assert.Equal(sourcesMadeByAFunction, m.IsLetGo));
+            Assert.All(sources, m => Assert.Equal(Scenery.Cube.vertexCount, m.vertexCount));
             Assert.True(merged.CanLetGo);
             merged.LetGo();
         }

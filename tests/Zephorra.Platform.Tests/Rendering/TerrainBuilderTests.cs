@@ -10,6 +10,38 @@ public class TerrainBuilderTests
 {
     static float Hills(float x, float z) => 10f * MathF.Sin(x * 0.05f) * MathF.Cos(z * 0.07f) + 0.01f * x * z * 0.1f;
 
+    [Theory]
+    [InlineData(65, 16)]
+    [InlineData(70, 16)]   // chunks cut short at the far edges
+    [InlineData(33, 32)]
+    public void A_chunk_made_alone_and_the_surface_from_the_grid_match_the_chunks_made_together(int resolution, int chunkQuads)
+    {
+        var grid = HeightGrid.FromFunction(Hills, new Vector3(-100, 0, -100), 200f, resolution);
+        var chunks = TerrainBuilder.BuildChunkMeshes(grid, null, chunkQuads);
+        var coarse = TerrainBuilder.BuildChunkMeshes(grid, null, chunkQuads, 2);
+        int perSide = TerrainBuilder.ChunksPerSide(grid, chunkQuads);
+        var vertices = new List<Vector3>();
+        var triangles = new List<int>();
+        for (int k = 0; k < chunks.Length; k++)
+        {
+            foreach (var (together, step) in new[] { (chunks[k], 1), (coarse[k], 2) })
+            {
+                var alone = TerrainBuilder.BuildChunkMesh(grid, k % perSide, k / perSide, null, chunkQuads, step);
+                Assert.Equal(together.name, alone.name);
+                Assert.Equal(together.vertices, alone.vertices);
+                Assert.Equal(together.normals, alone.normals);
+                Assert.Equal(together.colors, alone.colors);
+                Assert.Equal(together.uv, alone.uv);
+                Assert.Equal(together.triangles, alone.triangles);
+            }
+            foreach (int i in chunks[k].triangles) triangles.Add(vertices.Count + i);
+            vertices.AddRange(chunks[k].vertices);
+        }
+        var (surface, surfaceTriangles) = TerrainBuilder.Surface(grid, chunkQuads);
+        Assert.Equal(vertices, surface);
+        Assert.Equal(triangles, surfaceTriangles);
+    }
+
     [Fact]
     public void Chunks_cover_the_grid_and_meet_on_shared_edges()
     {
