@@ -29,7 +29,7 @@ public sealed class ControlSettings
     public ReadOnlySpan<ControlInput> InputsOf(FlightAction action) => bindings[action];
 
     /// <summary>Binds an action to these inputs instead of its present ones.</summary>
-    public void Bind(FlightAction action, params ControlInput[] inputs) => bindings[action] = inputs.ToArray();
+    public void Bind(FlightAction action, params ControlInput[] inputs) => bindings[action] = (ControlInput[])inputs.Clone();
 
     /// <summary>The game's own bindings: arrows or W/A/S/D steer, E/Q and the wheel set the throttle, a gamepad flies as well.</summary>
     public static ControlSettings Defaults() => new(new Dictionary<FlightAction, ControlInput[]>

@@ -12,7 +12,7 @@ public partial class Menu_Manager
     /// <summary>The entry amount of each level (1 to 6), paid from the life cash while it is still due.</summary>
     public static readonly int[] EntryAmounts = [10000, 10000, 20000, 20000, 20000, 30000];
     /// <summary>The entry amount labels of the levels 1 to 6.</summary>
-    public static readonly string[] EntryLabels = EntryAmounts.Select(a => "关卡奖励 : " + a.ToString(CultureInfo.InvariantCulture)).ToArray();
+    public static readonly string[] EntryLabels = Array.ConvertAll(EntryAmounts, a => "关卡奖励 : " + a.ToString(CultureInfo.InvariantCulture));
     static readonly string[] LevelNumbers = ["1", "2", "3", "4", "5", "6"];
 
     /// <summary>The selected level, 1 to 6.</summary>

@@ -47,7 +47,7 @@ public sealed class MenuScene(MenuLayout? layout = null) : SceneDefinition
         // ---- The menu and its canvas ----
         var menu = SceneKit.Add(MainMenuName).AddComponent<Menu_Manager>(m =>
         {
-            m.all_objective_text = layout.Objectives.ToArray();
+            m.all_objective_text = new List<string>(layout.Objectives).ToArray();
             m.developerPage = layout.DeveloperPage;
             m.storePage = layout.StorePage;
             m.quintarraPage = layout.QuintarraPage;

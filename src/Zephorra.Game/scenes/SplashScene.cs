@@ -79,7 +79,7 @@ public sealed class SplashProgress : Behaviour
     /// <summary>The percentage label beside the bar.</summary>
     public Text? percent;
 
-    static readonly string[] Percents = Enumerable.Range(0, 101).Select(p => $"{p}%").ToArray();
+    static readonly string[] Percents = Store.TextTable.Of(101, p => $"{p}%");
 
     void Update()
     {

@@ -23,7 +23,7 @@ public sealed record ShopParts(
         Store.cash_Menu = [menuCash, Store.cash_Menu.Length > 1 ? Store.cash_Menu[1] : null, levelCash];
         Store.life_cash_menu = menuLife;
         Store.life_cash_Levels = levelLife;
-        if (levelStats is not null) Store.level_Accessories_percent = levelStats.Select(t => (GameObject?)t.gameObject).ToArray();
+        if (levelStats is not null) Store.level_Accessories_percent = Array.ConvertAll(levelStats, t => (GameObject?)t.gameObject);
     }
 }
 
@@ -42,7 +42,7 @@ public static partial class Templates
     {
         var storeObject = SceneKit.Add("StoreManager").With<Store_Manager>(out var store);
         store.level = levelPanel;
-        store.prices_Val = layout.Prices.ToArray();
+        store.prices_Val = new List<int>(layout.Prices).ToArray();
 
         // ---- Turntable and the aircraft on show ----
         var turntable = SceneKit.Add("Turntable").At(layout.TurntableCenter);

@@ -106,11 +106,13 @@ public static partial class Templates
             c.store = store;
             c.nameText = name;
             c.kindText = kind;
-            c.names = models.Select(m => m.Name).ToArray();
+            c.names = Array.ConvertAll(models, m => m.Name);
             c.kinds = KindTexts;
             c.ownedTag = ownedTag;
             c.comingSoonTag = soonTag;
-            c.comingSoon = Enumerable.Range(0, AircraftAttributes.Count).Select(i => layout.ComingSoon.Contains(i)).ToArray();
+            c.comingSoon = new bool[AircraftAttributes.Count];
+            foreach (int soon in layout.ComingSoon)
+                if ((uint)soon < (uint)c.comingSoon.Length) c.comingSoon[soon] = true;
             c.highlights = highlights;
             c.locks = locks;
         });

@@ -23,7 +23,7 @@ public static class AircraftAttributes
     ];
 
     // "50 %" and so on, made once.
-    static readonly string[] PercentTexts = Enumerable.Range(0, 101).Select(p => p.ToString(CultureInfo.InvariantCulture) + " %").ToArray();
+    static readonly string[] PercentTexts = TextTable.Of(101, p => p.ToString(CultureInfo.InvariantCulture) + " %");
 
     /// <summary>Bar <paramref name="bar"/> (0 to 3) of aircraft <paramref name="aircraft"/> (0 to 6).</summary>
     public static int Percent(int aircraft, int bar) => Percents[aircraft][bar];

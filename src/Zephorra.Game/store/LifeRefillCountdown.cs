@@ -15,10 +15,9 @@ public class LifeRefillCountdown : Behaviour
     /// <summary>Seconds of one refill block.</summary>
     const int BlockSeconds = 6 * 60;
     // The clock is read once a minute, so a refill that is due can take up to a minute to arrive.
-    static readonly string[] texts = Enumerable.Range(0, BlockSeconds + 1)
-        .Select(s => s == 0
-            ? string.Create(CultureInfo.InvariantCulture, $"Next +{Store_Manager.LifeGrant} any moment")
-            : string.Create(CultureInfo.InvariantCulture, $"Next +{Store_Manager.LifeGrant} in {s / 60}:{s % 60:00}")).ToArray();
+    static readonly string[] texts = TextTable.Of(BlockSeconds + 1, s => s == 0
+        ? string.Create(CultureInfo.InvariantCulture, $"Next +{Store_Manager.LifeGrant} any moment")
+        : string.Create(CultureInfo.InvariantCulture, $"Next +{Store_Manager.LifeGrant} in {s / 60}:{s % 60:00}"));
 
     void Update()
     {
