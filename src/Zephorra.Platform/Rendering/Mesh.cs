@@ -196,6 +196,9 @@ public sealed class Mesh
     internal void LetGo()
     {
         if (remake is null || letGo) return;
+        long bytes = vertexArray.Length * 12L + normalArray.Length * 12L + colorArray.Length * 16L + uvArray.Length * 8L;
+        foreach (var triangles in subMeshes) bytes += triangles.Length * 4L;
+        LetGoGarbage.Meshes.Note(bytes);
         keptVertexCount = vertexArray.Length;
         keptIndexCounts = new int[subMeshes.Count];
         for (int s = 0; s < subMeshes.Count; s++) keptIndexCounts[s] = subMeshes[s].Length;

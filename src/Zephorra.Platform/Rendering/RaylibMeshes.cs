@@ -134,6 +134,7 @@ static class RaylibMeshes
     internal static void EndFrame()
     {
         frame++;
+        LetGoGarbage.Meshes.EndFrame();
         if (frame % 120 != 0) return;
         for (int i = uploaded.Count - 1; i >= 0; i--)
         {
