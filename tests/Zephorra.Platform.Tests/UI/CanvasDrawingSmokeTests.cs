@@ -115,6 +115,18 @@ public sealed class CanvasDrawingSmokeTests
         finally { RL.Raylib.UnloadImage(image); }
     }
 
+    /// <summary>One frame cleared to <paramref name="background"/>, drawn by <paramref name="draw"/>, and read back.</summary>
+    static RL.Image Shot(RL.Color background, Action draw)
+    {
+        RL.Raylib.BeginDrawing();
+        RL.Raylib.ClearBackground(background);
+        draw();
+        RL.Rlgl.DrawRenderBatchActive();
+        var shot = RL.Raylib.LoadImageFromScreen();
+        RL.Raylib.EndDrawing();
+        return shot;
+    }
+
     /// <summary>
     /// Lines at their atlas's own size, plain and bold, opaque and see-through, drawn by the painter come out as
     /// the library's own text drawing from an atlas of that size without bold copies, at the same pen positions:
@@ -145,13 +157,12 @@ public sealed class CanvasDrawingSmokeTests
         }
         Assert.All(lines, l => Assert.True(face.IsLoaded(l.size)));
 
-        RL.Raylib.BeginDrawing();
-        RL.Raylib.ClearBackground(background);
-        painter.Begin(1280, 720);
-        foreach (var l in lines) painter.DrawText(l.text, 0, l.text.Length, l.at, l.size, l.color, l.bold);
-        painter.End();
-        var drawn = RL.Raylib.LoadImageFromScreen();
-        RL.Raylib.EndDrawing();
+        var drawn = Shot(background, () =>
+        {
+            painter.Begin(1280, 720);
+            foreach (var l in lines) painter.DrawText(l.text, 0, l.text.Length, l.at, l.size, l.color, l.bold);
+            painter.End();
+        });
 
         using var plain = new RaylibFontFace(GameFont.Path()) { boldCopies = false };
         for (int frame = 0; frame <= plain.settleFrames; frame++)
@@ -160,29 +171,26 @@ public sealed class CanvasDrawingSmokeTests
             foreach (var l in lines) plain.ForDrawing(l.size, l.text, 0, l.text.Length);
         }
         plain.FinishRasterising();
-        RL.Raylib.BeginDrawing();
-        RL.Raylib.ClearBackground(background);
-        for (int i = 0; i < lines.Length; i++)
+        var reference = Shot(background, () =>
         {
-            var l = lines[i];
-            var (sized, scale) = plain.ForDrawing(l.size, l.text, 0, l.text.Length);
-            Assert.Equal(1f, scale);
-            var tint = Zephorra.Platform.Rendering.RaylibColors.Of(l.color);
-            float x = MathF.Round(l.at.X), y = MathF.Round(l.at.Y);
-            int boldOffset = Math.Max(1, (int)MathF.Round(l.size / 24f));
-            foreach (char c in l.text)
+            foreach (var l in lines)
             {
-                if (c != ' ')
+                var (sized, scale) = plain.ForDrawing(l.size, l.text, 0, l.text.Length);
+                Assert.Equal(1f, scale);
+                var tint = Zephorra.Platform.Rendering.RaylibColors.Of(l.color);
+                float x = MathF.Round(l.at.X), y = MathF.Round(l.at.Y);
+                int boldOffset = Math.Max(1, (int)MathF.Round(l.size / 24f));
+                foreach (char c in l.text)
                 {
-                    RL.Raylib.DrawTextCodepoint(sized.font, c, new Vector2(MathF.Round(x), y), sized.lineBox, tint);
-                    if (l.bold) RL.Raylib.DrawTextCodepoint(sized.font, c, new Vector2(MathF.Round(x) + boldOffset, y), sized.lineBox, tint);
+                    if (c != ' ')
+                    {
+                        RL.Raylib.DrawTextCodepoint(sized.font, c, new Vector2(MathF.Round(x), y), sized.lineBox, tint);
+                        if (l.bold) RL.Raylib.DrawTextCodepoint(sized.font, c, new Vector2(MathF.Round(x) + boldOffset, y), sized.lineBox, tint);
+                    }
+                    x += face.Advance(c, l.size);
                 }
-                x += face.Advance(c, l.size);
             }
-        }
-        RL.Rlgl.DrawRenderBatchActive();
-        var reference = RL.Raylib.LoadImageFromScreen();
-        RL.Raylib.EndDrawing();
+        });
         try
         {
             foreach (var l in lines)
@@ -236,26 +244,22 @@ public sealed class CanvasDrawingSmokeTests
             (square, new Rect(720f, 300f, 90f, 90f), 0f, Color.white),
         ];
         var background = new RL.Color((byte)30, (byte)60, (byte)90, (byte)255);
-        RL.Raylib.BeginDrawing();
-        RL.Raylib.ClearBackground(background);
-        painter.Begin(1280, 720);
-        foreach (var p in pictures) painter.DrawTexture(p.texture, new UiQuad(p.rect, p.rotation, p.rect.center), new Rect(0, 0, 1, 1), p.tint);
-        painter.End();
-        var drawn = RL.Raylib.LoadImageFromScreen();
-        RL.Raylib.EndDrawing();
-
-        RL.Raylib.BeginDrawing();
-        RL.Raylib.ClearBackground(background);
-        foreach (var p in pictures)
+        var drawn = Shot(background, () =>
         {
-            var gpu = Zephorra.Platform.Rendering.RaylibTextures.Get(p.texture);
-            RL.Raylib.DrawTexturePro(gpu, new RL.Rectangle(0, 0, gpu.Width, gpu.Height),
-                new RL.Rectangle(p.rect.center.X, p.rect.center.Y, p.rect.width, p.rect.height), p.rect.size * 0.5f, p.rotation,
-                Zephorra.Platform.Rendering.RaylibColors.Of(p.tint));
-        }
-        RL.Rlgl.DrawRenderBatchActive();
-        var reference = RL.Raylib.LoadImageFromScreen();
-        RL.Raylib.EndDrawing();
+            painter.Begin(1280, 720);
+            foreach (var p in pictures) painter.DrawTexture(p.texture, new UiQuad(p.rect, p.rotation, p.rect.center), new Rect(0, 0, 1, 1), p.tint);
+            painter.End();
+        });
+        var reference = Shot(background, () =>
+        {
+            foreach (var p in pictures)
+            {
+                var gpu = Zephorra.Platform.Rendering.RaylibTextures.Get(p.texture);
+                RL.Raylib.DrawTexturePro(gpu, new RL.Rectangle(0, 0, gpu.Width, gpu.Height),
+                    new RL.Rectangle(p.rect.center.X, p.rect.center.Y, p.rect.width, p.rect.height), p.rect.size * 0.5f, p.rotation,
+                    Zephorra.Platform.Rendering.RaylibColors.Of(p.tint));
+            }
+        });
         try
         {
             int differing = 0, far = 0, shown = 0;
@@ -293,27 +297,23 @@ public sealed class CanvasDrawingSmokeTests
             ([new(600, 100), new(700, 130), new(640, 220)], Color.white),
         ];
         var background = new RL.Color((byte)30, (byte)60, (byte)90, (byte)255);
-        RL.Raylib.BeginDrawing();
-        RL.Raylib.ClearBackground(background);
-        painter.Begin(1280, 720);
-        foreach (var p in polygons) painter.FillPolygon(p.points, p.color);
-        painter.End();
-        var drawn = RL.Raylib.LoadImageFromScreen();
-        RL.Raylib.EndDrawing();
-
-        RL.Raylib.BeginDrawing();
-        RL.Raylib.ClearBackground(background);
-        foreach (var p in polygons)
-            for (int i = 1; i < p.points.Length - 1; i++)
-            {
-                // The library wants its corners counter-clockwise on the screen.
-                Vector2 a = p.points[0], b = p.points[i], c = p.points[i + 1];
-                bool clockwise = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0;
-                RL.Raylib.DrawTriangle(a, clockwise ? c : b, clockwise ? b : c, Zephorra.Platform.Rendering.RaylibColors.Of(p.color));
-            }
-        RL.Rlgl.DrawRenderBatchActive();
-        var reference = RL.Raylib.LoadImageFromScreen();
-        RL.Raylib.EndDrawing();
+        var drawn = Shot(background, () =>
+        {
+            painter.Begin(1280, 720);
+            foreach (var p in polygons) painter.FillPolygon(p.points, p.color);
+            painter.End();
+        });
+        var reference = Shot(background, () =>
+        {
+            foreach (var p in polygons)
+                for (int i = 1; i < p.points.Length - 1; i++)
+                {
+                    // The library wants its corners counter-clockwise on the screen.
+                    Vector2 a = p.points[0], b = p.points[i], c = p.points[i + 1];
+                    bool clockwise = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0;
+                    RL.Raylib.DrawTriangle(a, clockwise ? c : b, clockwise ? b : c, Zephorra.Platform.Rendering.RaylibColors.Of(p.color));
+                }
+        });
         try
         {
             int differing = 0, shown = 0;
