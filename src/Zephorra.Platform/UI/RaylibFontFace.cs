@@ -192,7 +192,8 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
     internal (SizedFont font, float scale) ForDrawing(int pixelSize, string text, int start, int length) =>
         ForDrawing(pixelSize, GlyphSetOf(text, start, length));
 
-    (SizedFont font, float scale) ForDrawing(int pixelSize, int need)
+    /// <summary>As <see cref="ForDrawing(int)"/>, from an atlas holding glyph set <paramref name="need"/> (see <see cref="GlyphSetOf"/>).</summary>
+    internal (SizedFont font, float scale) ForDrawing(int pixelSize, int need)
     {
         pixelSize = Math.Clamp(pixelSize, 1, 512);
         var run = drawn.TryGetValue(pixelSize, out var last) ? last : (frame: -1L, run: 0);
@@ -209,7 +210,7 @@ public sealed unsafe class RaylibFontFace : ITextMetrics, IDisposable
     /// The glyph set an atlas must be of to hold every glyph of the text; glyphs drawn for the first time join the
     /// set here. Characters the font lacks are never drawn, so they need nothing.
     /// </summary>
-    int GlyphSetOf(string text, int start, int length)
+    internal int GlyphSetOf(string text, int start, int length)
     {
         int need = 0;
         for (int i = start, end = start + length; i < end;)

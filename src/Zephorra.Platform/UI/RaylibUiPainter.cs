@@ -205,6 +205,8 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     {
         public string? text;
         public int start, length, pixelSize;
+        /// <summary>The glyph set its characters need.</summary>
+        public int need;
         public Vector2 topLeft;
         public bool bold;
         public RaylibFontFace.SizedFont? atlas;
@@ -222,13 +224,15 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     /// </summary>
     int Line(string text, int start, int length, Vector2 topLeft, int pixelSize, bool bold)
     {
-        var (atlas, scale) = font!.ForDrawing(pixelSize, text, start, length);
         if (lineCount == lines.Length) Array.Resize(ref lines, lines.Length * 2);
         ref var line = ref lines[lineCount];
+        // The same characters need the same glyphs: a glyph keeps the set it joined.
+        int need = ReferenceEquals(line.text, text) && line.start == start && line.length == length ? line.need : font!.GlyphSetOf(text, start, length);
+        var (atlas, scale) = font!.ForDrawing(pixelSize, need);
         if (!ReferenceEquals(line.text, text) || line.start != start || line.length != length || line.topLeft != topLeft
             || line.pixelSize != pixelSize || line.bold != bold || line.atlas != atlas || line.scale != scale)
         {
-            line = new LineBox { text = text, start = start, length = length, topLeft = topLeft, pixelSize = pixelSize, bold = bold, atlas = atlas, scale = scale };
+            line = new LineBox { text = text, start = start, length = length, topLeft = topLeft, pixelSize = pixelSize, bold = bold, atlas = atlas, scale = scale, need = need };
             line.bounds = Glyphs(line, default, draw: false);
         }
         return lineCount++;
